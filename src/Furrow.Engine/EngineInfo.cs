@@ -1,0 +1,1 @@
+namespace Furrow.Engine; public static class EngineInfo { public const string Name = "Furrow.Engine"; }
