@@ -17,9 +17,9 @@ internal static class UiArt
         set.Add("UI", "UI-Button-Close", 64, 64, CloseButton);
         set.Add("UI", "UI-Bar-Bottom", 128, 96, BarBottom, [36, 34, 36, 34]);
         set.Add("UI", "UI-Slot", 96, 96, Slot, [26, 26, 26, 30]);
-        set.Add("UI", "UI-Pill", 72, 40, Pill, [20, 18, 20, 22]);
-        set.Add("UI", "UI-Progress-Back", 48, 28, c => Bar(c, Hex(0x6a4a2a), true), [14, 12, 14, 16]);
-        set.Add("UI", "UI-Progress-Fill", 48, 28, c => Bar(c, Hex(0x7ad64a), false), [14, 12, 14, 16]);
+        set.Add("UI", "UI-Pill", 72, 44, Pill, [20, 18, 20, 22]);
+        set.Add("UI", "UI-Progress-Back", 48, 32, c => Bar(c, Hex(0x6a4a2a), true), [14, 12, 14, 16]);
+        set.Add("UI", "UI-Progress-Fill", 48, 32, c => Bar(c, Hex(0x7ad64a), false), [14, 12, 14, 16]);
         set.Add("UI", "UI-Tip", 96, 72, Tip, [26, 24, 26, 30]);
         set.Add("UI", "UI-White", 16, 16, c => { using var p = Solid(SKColors.White); c.DrawRect(0, 0, 16, 16, p); }, null, false);
 
@@ -107,14 +107,14 @@ internal static class UiArt
 
     private static void Pill(SKCanvas c)
     {
-        using var r = RoundRect(4, 4, 64, 30, 15);
+        using var r = RoundRect(4, 4, 64, 34, 17);
         Slab(c, r, Hex(0x6a4a30), Hex(0x4a3020), 3, Hex(0x2a1a10));
         using var hl = Stroke(new SKColor(255, 255, 255, 50), 2); c.DrawLine(16, 9, 56, 9, hl);
     }
 
     private static void Bar(SKCanvas c, SKColor col, bool back)
     {
-        using var r = RoundRect(3, 3, 42, 20, 10);
+        using var r = RoundRect(3, 3, 42, 24, 12);
         if (back) Slab(c, r, Dark(col, 0.2f), col, 3, Hex(0x3a2414));
         else
         {
