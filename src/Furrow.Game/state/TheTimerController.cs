@@ -1,0 +1,102 @@
+//ENGINE using Furrow.Engine.Components;
+
+namespace Furrow.state;
+
+/// <summary>
+/// The countdown service of the main scene. A worker thread adds one to <see cref="Second"/> every
+/// second; the frame tick on the main thread sees the pending second, ticks every running countdown
+/// once and sets the counter back to −1. Several pending seconds (a long frame, time in the background)
+/// collapse into that one tick; work that must count real time uses time stamps and <see cref="GetJetlag"/>.
+/// </summary>
+public sealed class TheTimerController //ENGINE : Component
+{
+    public static TheTimerController? _instance;
+
+    // Shared with the worker thread: it only ever adds (atomically); the main thread loads and stores.
+    static float _second;
+    static readonly List<TheTimer> _timers = new();
+    // Reused copy of the list for one step, so countdowns made or removed by callbacks do not disturb it.
+    static TheTimer?[] _step = new TheTimer?[64];
+
+    /// <summary>Pending seconds; below zero means none this frame.</summary>
+    public static float Second
+    {
+        get => Volatile.Read(ref _second);
+        set => Interlocked.Exchange(ref _second, value);
+    }
+
+    /// <summary>The running countdowns in order of start.</summary>
+    public static IReadOnlyList<TheTimer> theTimers => _timers;
+
+    internal static void ResetStatics()
+    {
+        _instance = null;
+        Interlocked.Exchange(ref _second, 0f);
+        _timers.Clear();
+        _step = new TheTimer?[64];
+    }
+
+    internal static void Add(TheTimer t)
+    {
+        if (t.Running) return;
+        t.Running = true;
+        _timers.Add(t);
+    }
+
+    internal static void Remove(TheTimer t)
+    {
+        if (!t.Running) return;
+        t.Running = false;
+        _timers.Remove(t);
+    }
+
+    /// <summary>The worker's expiry handler: one more pending second. Runs on the worker thread.</summary>
+    public static void onTimerHandler(object? source, EventArgs? args)
+    {
+        float add = TheTimer.Frequency / 1000f;
+        float seen, next;
+        do
+        {
+            seen = Volatile.Read(ref _second);
+            next = seen + add;
+        } while (Interlocked.CompareExchange(ref _second, next, seen) != seen);
+    }
+
+    /// <summary>The frame tick: nothing unless a second is pending, then every countdown loses one.</summary>
+    internal static void FrameTick()
+    {
+        if (Volatile.Read(ref _second) < 0f) return;
+        int n = _timers.Count;
+        if (_step.Length < n) _step = new TheTimer?[Math.Max(n, _step.Length * 2)];
+        _timers.CopyTo(_step!);
+        for (int i = 0; i < n; i++)
+        {
+            var t = _step[i]!;
+            _step[i] = null;
+            if (t.Running) t.UpdateTime();
+        }
+        Interlocked.Exchange(ref _second, -TheTimer.Frequency / 1000f);
+    }
+
+    /// <summary>Clock text of whole seconds: minutes:seconds, minutes never wrapped into hours.</summary>
+    public static string TimeFormat(int time)
+    {
+        // Seconds left can dip below zero in callers' arithmetic; a clock never shows a negative time.
+        if (time < 0) time = 0;
+        int minutes = time / 60, seconds = time % 60;
+        return string.Concat(
+            time < 600 ? "0" : "", minutes.ToString(System.Globalization.CultureInfo.InvariantCulture), ":",
+            seconds <= 9 ? "0" : "", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The clock text of a countdown's float seconds (whole numbers in practice).</summary>
+    public static string TimeFormat(float time) => TimeFormat(float.IsNaN(time) ? 0 : (int)Math.Clamp(time, int.MinValue, int.MaxValue));
+
+    /// <summary>Whole seconds from <paramref name="earlier"/> to <paramref name="now"/>, truncated toward zero.</summary>
+    internal static int Jetlag(DateTime earlier, DateTime now)
+    {
+        double s = Math.Truncate((now - earlier).TotalSeconds);
+        // A wildly wrong stamp must not wrap around into a huge opposite number.
+        return s >= int.MaxValue ? int.MaxValue : s <= int.MinValue ? int.MinValue : (int)s;
+    }
+}
