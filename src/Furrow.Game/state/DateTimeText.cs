@@ -21,7 +21,9 @@ public static class DateTimeText
     {
         Two(sb, time.Month).Append('/');
         Two(sb, time.Day).Append('/');
-        sb.Append(time.Year.ToString("D4", CultureInfo.InvariantCulture)).Append(' ');
+        if (time.Year < 1000) sb.Append(time.Year.ToString("D4", CultureInfo.InvariantCulture));
+        else sb.AppendInt(time.Year);
+        sb.Append(' ');
         Two(sb, time.Hour).Append(':');
         Two(sb, time.Minute).Append(':');
         Two(sb, time.Second);
