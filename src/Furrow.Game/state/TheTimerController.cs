@@ -1,4 +1,6 @@
-//ENGINE using Furrow.Engine.Components;
+using Furrow.Engine;
+using Furrow.Engine.Components;
+using Furrow.Engine.Time;
 
 namespace Furrow.state;
 
@@ -8,7 +10,7 @@ namespace Furrow.state;
 /// once and sets the counter back to −1. Several pending seconds (a long frame, time in the background)
 /// collapse into that one tick; work that must count real time uses time stamps and <see cref="GetJetlag"/>.
 /// </summary>
-public sealed class TheTimerController //ENGINE : Component
+public sealed class TheTimerController : Component
 {
     public static TheTimerController? _instance;
 
@@ -27,6 +29,85 @@ public sealed class TheTimerController //ENGINE : Component
 
     /// <summary>The running countdowns in order of start.</summary>
     public static IReadOnlyList<TheTimer> theTimers => _timers;
+
+    // The one-second worker; its handler only ever adds to Second.
+    IPulseTimer? timer;
+
+    protected internal override void Awake()
+    {
+        _instance ??= this;
+        timer = Game.Pulses.CreateTimer(TimeSpan.FromMilliseconds(TheTimer.Frequency), () => onTimerHandler(this, EventArgs.Empty));
+    }
+
+    protected internal override void Start()
+    {
+        try
+        {
+            LandingBookkeeping();
+        }
+        finally
+        {
+            // Countdowns must run even when the day's bookkeeping met damaged data.
+            timer?.Start();
+        }
+    }
+
+    protected internal override void Update()
+    {
+        if (_instance == this) FrameTick();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        timer?.Dispose();
+        timer = null;
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>
+    /// Puts a countdown (back) in the running list. Refused, with an error line, when it has no seconds left
+    /// or no end callback; a countdown that is already running is left as it is (it would tick twice).
+    /// </summary>
+    public void StartTiming(TheTimer theTimer)
+    {
+        if (!(theTimer._time > 0) || theTimer._ation is null)
+        {
+            Game.Log.Error("无效计时器");
+            return;
+        }
+        Add(theTimer);
+    }
+
+    /// <summary>Whole seconds from the local date and time <paramref name="EarlierTime"/> to now, truncated.</summary>
+    public static int GetJetlag(DateTime EarlierTime) => Jetlag(EarlierTime, Game.Clock.Now);
+
+    /// <summary>
+    /// Counts the calendar days on which the game was started: the first start of a day stores the day
+    /// and adds one to the count.
+    /// </summary>
+    internal static void LandingBookkeeping()
+    {
+        string stored = PlayerData.GetData(PlayerDataKey.landing);
+        var today = Game.Clock.Now;
+        bool newDay = true;
+        if (stored.Length > 0)
+        {
+            if (!LandingDayFormat.TryParse(stored, out int year, out int month, out int day))
+            {
+                PlayerData.Report(PlayerDataKey.landing, $"\"{stored}\" is not year=month=day");
+                // Put today in its place so later days count again; today itself is not counted, it may
+                // already have been.
+                Game.Store.SetString(PlayerDataKey.landing, LandingDayFormat.Format(today));
+                Game.Store.Save();
+                return;
+            }
+            newDay = !LandingDayFormat.IsSameDay(year, month, day, today);
+        }
+        if (!newDay) return;
+        // Not flushed here: the count's write right after flushes both.
+        Game.Store.SetString(PlayerDataKey.landing, LandingDayFormat.Format(today));
+        PlayerData.SaveDataInt(PlayerDataKey.landingDays, PlayerData.GetDataInt(PlayerDataKey.landingDays, 0) + 1);
+    }
 
     internal static void ResetStatics()
     {
