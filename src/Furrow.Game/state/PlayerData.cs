@@ -1,6 +1,3 @@
-using System.Numerics;
-using Furrow.Engine;
-using Furrow.Engine.Storage;
 
 namespace Furrow.state;
 

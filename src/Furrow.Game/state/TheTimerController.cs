@@ -1,5 +1,3 @@
-using Furrow.Engine;
-using Furrow.Engine.Components;
 using Furrow.Engine.Time;
 
 namespace Furrow.state;
@@ -33,13 +31,13 @@ public sealed class TheTimerController : Component
     // The one-second worker; its handler only ever adds to Second.
     IPulseTimer? timer;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _instance ??= this;
         timer = Game.Pulses.CreateTimer(TimeSpan.FromMilliseconds(TheTimer.Frequency), () => onTimerHandler(this, EventArgs.Empty));
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         try
         {
@@ -52,12 +50,12 @@ public sealed class TheTimerController : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_instance == this) FrameTick();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         timer?.Dispose();
         timer = null;

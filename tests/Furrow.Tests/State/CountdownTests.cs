@@ -1,5 +1,4 @@
 using Furrow.state;
-using Xunit;
 
 namespace Furrow.Tests.State;
 

@@ -1,5 +1,3 @@
-using Xunit;
-using System.Numerics;
 using Furrow.state;
 
 namespace Furrow.Tests.State;
