@@ -74,9 +74,8 @@ public sealed class TimerServiceTests : IDisposable
         t.TheTimerReMove();
         t._time = seconds;
         service.StartTiming(t);
-        Assert.Equal(accepted, TheTimerController.theTimers.Contains(t));
-        Assert.Equal(accepted ? 0 : 1, _game.Errors.Count(e => e == "无效计时器"));
-        Assert.True(accepted || _game.Errors.Count() == 1, name);
+        Assert.True(accepted == TheTimerController.theTimers.Contains(t), name);
+        Assert.Equal(accepted ? [] : ["无效计时器"], _game.Errors);
     }
 
     [Fact]
