@@ -19,9 +19,9 @@ public class CSVManager : Component
     /// <summary>Fetches completed so far (tables parsed, missing or malformed); the loading bar shows it.</summary>
     public int ReadCount { get; private set; }
 
-    protected internal override void Awake() => Instance = this;
+    protected override void Awake() => Instance = this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }

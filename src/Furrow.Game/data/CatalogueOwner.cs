@@ -15,7 +15,7 @@ public abstract class CatalogueOwner<TSelf, TKey, TItem> : Component
     /// <summary>The catalogue: key → record, in file order; filled once at start-up.</summary>
     public static OrderedDictionary<TKey, TItem> _ItemsDic = new();
 
-    protected internal override void Start() => ReadTable();
+    protected override void Start() => ReadTable();
 
     protected static void ResetCatalogue() => _ItemsDic = new();
 

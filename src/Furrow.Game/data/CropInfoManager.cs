@@ -23,9 +23,9 @@ public class CropInfoManager : CatalogueOwner<CropInfoManager, int, CropInfoItem
 
     internal static void ResetStatics() => ResetCatalogue();
 
-    protected internal override void Awake() => Owner.DontDestroyOnLoad();
+    protected override void Awake() => Owner.DontDestroyOnLoad();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         LoadDataMgr();
         StartRoutine(OpenMainScene());

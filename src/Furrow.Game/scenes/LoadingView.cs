@@ -17,7 +17,7 @@ public sealed class LoadingView : Component
     /// <summary>Tables read as last shown.</summary>
     public int Shown { get; private set; } = -1;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _label = Find("Label")?.GetComponent<Text>();
         _bar = Find("ProgressBar");
@@ -25,7 +25,7 @@ public sealed class LoadingView : Component
         Refresh();
     }
 
-    protected internal override void Update() => Refresh();
+    protected override void Update() => Refresh();
 
     private void Refresh()
     {

@@ -85,7 +85,7 @@ public class CatalogueTests : IDisposable
     [Fact]
     public void A_bad_reward_or_a_repeated_id_stops_the_crop_table_and_its_chinese_names()
     {
-        foreach (var bad in new[] { "3,x,abc,X,1,1", "1,x,1.0,X,1,1", "3,x,NaN,X,1,1" })
+        foreach (var bad in new[] { "3,x,abc,X,1,1", "01,x,1.0,X,1,1", "3,x,NaN,X,1,1" })
         {
             TestGame.ResetGameStatics();
             _game.Engine.LogCapture!.Clear();
@@ -184,6 +184,7 @@ public class CatalogueTests : IDisposable
         Assert.Equal("Carrot", CropInfoManager.GetSpirteName("carrot"));
         Assert.Equal("", CropInfoManager.GetSpirteName("rose"));
         Assert.Same(CropInfoManager._ItemsDic[3], CropInfoManager.GetInfoItem(3));
+        _game.Engine.LogCapture!.Clear();
         Assert.Null(CropInfoManager.GetInfoItem(5));
         Assert.Equal(["不存在5级作物数据"], _game.Errors);
     }

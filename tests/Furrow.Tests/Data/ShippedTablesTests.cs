@@ -1,4 +1,5 @@
 using Furrow.data;
+using Furrow.scenes;
 
 namespace Furrow.Tests.Data;
 
@@ -33,19 +34,22 @@ public class ShippedTablesTests : IDisposable
         "StartTime", "AFTrackLevel",
     ];
 
-    private readonly TestGame _game = TestGame.Empty();
+    private readonly TestGame _game;
 
-    public ShippedTablesTests() => ShippedTables.LoadAll();
+    public ShippedTablesTests()
+    {
+        // the real start-up: the loading scene reads every table well before its two seconds are up
+        _game = TestGame.Start(LoadingScene.Name);
+        _game.Advance(0.5f);
+    }
 
     public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Every_shipped_table_loads_without_a_single_error()
     {
-        // LoadAll reads each Chinese table itself; with no reader in the scene the owners' own request
-        // for it ends as the missing-table line, which is the only line allowed here
-        Assert.All(_game.Errors, e => Assert.Equal("   tables  null  ", e));
-        Assert.Equal(4 + 1, _game.Errors.Count());
+        Assert.Equal(LoadingScene.TableCount, CSVManager.Instance!.ReadCount);
+        Assert.Empty(_game.Errors);
     }
 
     [Fact]
