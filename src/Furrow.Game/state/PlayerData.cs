@@ -61,7 +61,10 @@ public static class PlayerData
 
     // ---- units ----
 
-    /// <summary>Writes the given units, in order, under the unit key and flushes.</summary>
+    /// <summary>
+    /// Writes the given units, in order, under the unit key and flushes. Pass each unit once (the block
+    /// registry lists a large unit under every block it covers).
+    /// </summary>
     public static void SaveCropItemData(IEnumerable<ISavedCropItem> CropItems) =>
         SaveText(PlayerDataKey.CropKey, CropItemFormat.Format(CropItems));
 
@@ -111,8 +114,16 @@ public static class PlayerData
 
     // ---- dates and times ----
 
-    /// <summary>Writes a local date and time in the one stored text form. Not flushed.</summary>
-    public static void SetDateTime(string key, DateTime time) => Store.SetString(key, DateTimeText.Format(time));
+    /// <summary>
+    /// Writes a local date and time in the one stored text form. <see cref="PlayerDataKey.StartTime"/> is
+    /// left for the store to commit; <see cref="PlayerDataKey.SignedReceiveTime"/> is flushed at once.
+    /// </summary>
+    public static void SetDateTime(string key, DateTime time, bool flush)
+    {
+        var store = Store;
+        store.SetString(key, DateTimeText.Format(time));
+        if (flush) store.Save();
+    }
 
     /// <summary>
     /// Reads a stored local date and time. False when the key is absent or empty; a text that does not read

@@ -7,6 +7,7 @@ namespace Furrow.state;
 /// second; the frame tick on the main thread sees the pending second, ticks every running countdown
 /// once and sets the counter back to −1. Several pending seconds (a long frame, time in the background)
 /// collapse into that one tick; work that must count real time uses time stamps and <see cref="GetJetlag"/>.
+/// The main scene carries one: <c>new SceneObject("TheTimerController", parent).AddComponent&lt;TheTimerController&gt;();</c>
 /// </summary>
 public sealed class TheTimerController : Component
 {
@@ -33,7 +34,7 @@ public sealed class TheTimerController : Component
 
     protected override void Awake()
     {
-        _instance ??= this;
+        _instance = this;
         timer = Game.Pulses.CreateTimer(TimeSpan.FromMilliseconds(TheTimer.Frequency), () => onTimerHandler(this, EventArgs.Empty));
     }
 
@@ -50,10 +51,7 @@ public sealed class TheTimerController : Component
         }
     }
 
-    protected override void Update()
-    {
-        if (_instance == this) FrameTick();
-    }
+    protected override void Update() => FrameTick();
 
     protected override void OnDestroy()
     {
@@ -152,7 +150,17 @@ public sealed class TheTimerController : Component
         {
             var t = _step[i]!;
             _step[i] = null;
-            if (t.Running) t.UpdateTime();
+            if (!t.Running) continue;
+            try
+            {
+                t.UpdateTime();
+            }
+            catch (Exception e)
+            {
+                // One faulty callback must not cost the other countdowns their second, nor leave the
+                // pending second set so that the next frame ticks everything again.
+                global::Furrow.Engine.Engine.Current?.Log.Exception(e, "Countdown callback");
+            }
         }
         Interlocked.Exchange(ref _second, -TheTimer.Frequency / 1000f);
     }

@@ -43,7 +43,8 @@ public sealed class PlayerDataStoreTests : IDisposable
         { "SaveOrderData", () => PlayerData.SaveOrderData(PlayerDataKey.OrderKey, [new OrderRecord { HeadName = "Head-1" }]), true },
         { "SaveTimerData", () => PlayerData.SaveTimerData(PlayerDataKey.AutoSynTimer, new TheTimer(120, null, null)), false },
         { "AddAchievementData", () => PlayerData.AddAchievementData(3), false },
-        { "SetDateTime", () => PlayerData.SetDateTime(PlayerDataKey.StartTime, new DateTime(2026, 3, 2, 9, 0, 0)), false },
+        { "SetDateTime StartTime", () => PlayerData.SetDateTime(PlayerDataKey.StartTime, new DateTime(2026, 3, 2, 9, 0, 0), false), false },
+        { "SetDateTime SignedReceiveTime", () => PlayerData.SetDateTime(PlayerDataKey.SignedReceiveTime, new DateTime(2026, 3, 2, 9, 0, 0), true), true },
     };
 
     [Theory]
@@ -82,7 +83,7 @@ public sealed class PlayerDataStoreTests : IDisposable
         PlayerData.SaveOrderData(PlayerDataKey.OrderKey, [card, new OrderRecord { HeadName = "Head-5" }]);
         PlayerData.AddAchievementData(3);
         PlayerData.AddAchievementData(5);
-        PlayerData.SetDateTime(PlayerDataKey.SignedReceiveTime, stamp);
+        PlayerData.SetDateTime(PlayerDataKey.SignedReceiveTime, stamp, true);
 
         Assert.Equal("-3~0=2~5", Store.GetString("UnLockBlock"));
         Assert.Equal("corn*-3~0*4*03/02/2026 08:15:30*2*4*2", Store.GetString("CropData"));

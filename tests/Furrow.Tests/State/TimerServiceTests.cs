@@ -50,6 +50,18 @@ public sealed class TimerServiceTests : IDisposable
     }
 
     [Fact]
+    public void FaultyCallbackCostsTheOthersNothing()
+    {
+        var before = new TheTimer(5, null, null);
+        _ = new TheTimer(5, _ => throw new InvalidOperationException("boom"), null);
+        var after = new TheTimer(5, null, null);
+        StartService();
+        _game.Step(3);
+        Assert.Equal((4f, 4f), (before._time, after._time));
+        Assert.Contains(_game.Errors, e => e.Contains("boom"));
+    }
+
+    [Fact]
     public void JetlagOfAStampNinetyPointNineSecondsAgoIsNinety()
     {
         StartService();
