@@ -7,7 +7,7 @@ public sealed class BoxEnable : Component
 {
     public int time;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (time == 0)
         {

@@ -15,11 +15,11 @@ public sealed class CameraFit : Component
     /// <summary>Set in the scene; not otherwise used.</summary>
     public Furrow.Engine.Scene.SceneObject? UICanvas;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var camera = GetComponent<Camera>();
         if (camera == null) return;
-        int w = Owner.Engine.Screen.Width, h = Owner.Engine.Screen.Height;
+        int w = Game.Screen.Width, h = Game.Screen.Height;
         var centre = new Vector2(w / 2, h / 2);
         float zoom = h / (2f * OrthographicSize);
         camera.Zoom = zoom;

@@ -8,7 +8,7 @@ public sealed class ChangeFarmImage : Component
 {
     public string spriteName = "";
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var image = GetComponent<Image>();
         if (image == null) return;

@@ -12,19 +12,13 @@ public static class ConfigFileMgr
 
     internal static Dictionary<string, string> dictionary = new();
 
-    /// <summary>The device language as the platform reports it; only the Arabic font branch looks at it.</summary>
-    internal static string DeviceLanguage = "English";
-
-    internal static void ResetStatics()
-    {
-        dictionary = new Dictionary<string, string>();
-        DeviceLanguage = "English";
-    }
+    internal static void ResetStatics() => dictionary = new Dictionary<string, string>();
 
     /// <summary>The texts are always read in English, whatever the device says.</summary>
     public static string GetSysLanguage() => "English";
 
-    internal static bool DeviceIsArabic => DeviceLanguage == "Arabic";
+    /// <summary>Only the font of the labels follows the device language (see <see cref="i18n.GetTextFont"/>).</summary>
+    internal static bool DeviceIsArabic => Game.Platform.SystemLanguage == "Arabic";
 
     /// <summary>The text of a key, or null when the table has none. Loads the table first when it is empty.</summary>
     public static string? GetContentByKey(string key)
@@ -41,7 +35,8 @@ public static class ConfigFileMgr
     {
         if (dictionary.Count > 0) return;
 
-        string xml = ReadResource();
+        string xml = Game.Resources.LoadText(ResourcePath)
+            ?? throw new FileNotFoundException("The text resource is missing.", ResourcePath);
         var doc = new XmlDocument { XmlResolver = null };
         // The resource is plain data: no DTDs, no external entities.
         var settings = new XmlReaderSettings
@@ -64,11 +59,11 @@ public static class ConfigFileMgr
             if (dictionary.ContainsKey(element.Name))
                 throw new InvalidDataException($"{ResourcePath}: key {element.Name} occurs twice");
             dictionary.Add(element.Name, element.InnerText);
-            GameLog.Error($"{element.Name}:{element.InnerText}");
+            Game.Log.Error($"{element.Name}:{element.InnerText}");
         }
     }
 
-    public static void SetUIText(Text label, string key) => label.text = GetContentByKey(key);
+    public static void SetUIText(Text label, string key) => label.Content = GetContentByKey(key) ?? "";
 
     /// <summary>Arabic labels keep the text they were designed with; only their font changes.</summary>
     public static void SetArabicUIText(Text label, string key, int WithLineWrapping) { }
@@ -76,6 +71,6 @@ public static class ConfigFileMgr
     public static void SetUGUIText(Text label, string content, int WithLineWrapping)
     {
         if (DeviceIsArabic) return;
-        label.text = content;
+        label.Content = content ?? "";
     }
 }

@@ -9,7 +9,7 @@ public sealed class DelayQuit : Component
 {
     public const float Seconds = 10f;
 
-    protected internal override void OnEnable() => StartRoutine(HideLater());
+    protected override void OnEnable() => StartRoutine(HideLater());
 
     private IEnumerator HideLater()
     {

@@ -41,9 +41,9 @@ public sealed class EffectsController : Component
 
     internal static void ResetStatics() => Instance = null;
 
-    protected internal override void Awake() => Instance = this;
+    protected override void Awake() => Instance = this;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Dic_list[EffType.Eff_leave] = list_leaves;
         Dic_list[EffType.Eff_flashing] = list_flashing;
@@ -55,7 +55,7 @@ public sealed class EffectsController : Component
         root.SetActive(false);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
@@ -72,12 +72,12 @@ public sealed class EffectsController : Component
 
         string template = effType switch
         {
-            EffType.Eff_leave => LeafTemplatePrefix + Owner.Engine.Random.Range(1, 5),
+            EffType.Eff_leave => LeafTemplatePrefix + Game.Random.Range(1, 5),
             EffType.Eff_flashing => FlashingTemplate,
             _ => ApertureTemplate,
         };
-        if (!Owner.Engine.Templates.Has(template)) return null;
-        var made = Owner.Engine.Templates.Instantiate(template);
+        if (!Game.Templates.Has(template)) return null;
+        var made = Game.Templates.Instantiate(template);
         if (made != null) Instantiated++;
         return made;
     }
@@ -90,7 +90,7 @@ public sealed class EffectsController : Component
         var effect = GetEff(eff);
         if (effect == null)
         {
-            Log.Error("特效为空");
+            Game.Log.Error("特效为空");
             return;
         }
 

@@ -14,11 +14,11 @@ public sealed class GlowPulse : Component
     public readonly List<SceneObject> sparks = new();
     private float _t;
 
-    protected internal override void OnEnable() => _t = 0f;
+    protected override void OnEnable() => _t = 0f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
-        _t += Owner.Engine.Time.DeltaTime;
+        _t += Game.Time.DeltaTime;
         float phase = MathF.Sin(_t / Period * MathF.Tau) * 0.5f + 0.5f;
         if (glow != null)
         {
@@ -30,7 +30,7 @@ public sealed class GlowPulse : Component
             var s = sparks[i];
             float p = MathF.Sin(_t * 4f + i * 2.1f) * 0.5f + 0.5f;
             s.LocalScale = Vector2.One * (0.3f + 0.7f * p);
-            s.LocalRotation += 90f * Owner.Engine.Time.DeltaTime;
+            s.LocalRotation += 90f * Game.Time.DeltaTime;
             var img = s.GetComponent<Image>();
             if (img != null) img.Alpha = p;
         }

@@ -26,7 +26,7 @@ public sealed class HarvestEffect : Component
 
     public int Max = 5;
 
-    protected internal override void Start() => StartRoutine(Burst());
+    protected override void Start() => StartRoutine(Burst());
 
     private IEnumerator Burst()
     {

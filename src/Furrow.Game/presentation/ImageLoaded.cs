@@ -11,9 +11,9 @@ public sealed class ImageLoaded : Component
     public Sprite?[] sprites = new Sprite?[10];
     public int index;
 
-    protected internal override void Start()
+    protected override void Start()
     {
-        GameLog.Error("==========");
+        Game.Log.Error("==========");
         image = GetComponent<Image>();
     }
 

@@ -28,10 +28,10 @@ public sealed class LeafFall : Component
     /// <summary>Adds one leaf picture to the effect (done once, when the template is built).</summary>
     public void AddLeaf(SceneObject obj, Image image) => _leaves.Add(new Leaf { Obj = obj, Image = image });
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _t = 0f;
-        var random = Owner.Engine.Random;
+        var random = Game.Random;
         foreach (var leaf in _leaves)
         {
             leaf.Obj.LocalPosition = new Vector2(random.Range(-20f, 20f), random.Range(0f, 25f));
@@ -44,10 +44,10 @@ public sealed class LeafFall : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_t >= Duration) return;
-        float dt = Owner.Engine.Time.DeltaTime;
+        float dt = Game.Time.DeltaTime;
         _t += dt;
         float fade = Math.Clamp(1f - (_t - Duration * 0.5f) / (Duration * 0.5f), 0f, 1f);
         foreach (var leaf in _leaves)

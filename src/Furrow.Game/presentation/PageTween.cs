@@ -10,7 +10,7 @@ public sealed class PageTween : Component
 
     private Tween? _tween;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         // A page shown again before its spring ended first takes its full size, so it never shrinks for good.
         if (_tween is { IsAlive: true }) _tween.Kill(complete: true);

@@ -13,16 +13,16 @@ public sealed class RingPulse : Component
     public Image? glow;
     private float _t;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _t = 0f;
         // Behind the card's own pictures.
         Owner.SetAsFirstSibling();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
-        _t += Owner.Engine.Time.DeltaTime;
+        _t += Game.Time.DeltaTime;
         for (int i = 0; i < rings.Count; i++)
         {
             float p = (_t / Period + (float)i / rings.Count) % 1f;

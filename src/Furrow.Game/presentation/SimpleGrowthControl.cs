@@ -21,16 +21,16 @@ public sealed class SimpleGrowthControl : Component
     public float timer;
     public bool textSetative;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         timeCounter = timeCount;
         timeCounter_reset = timeCount;
         if (Des_time != null) Des_time.Owner.LocalScale /= 1.5f;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
-        timer += Owner.Engine.Time.DeltaTime;
+        timer += Game.Time.DeltaTime;
         if (timer > 1f && timeCounter > 0)
         {
             timeCounter--;

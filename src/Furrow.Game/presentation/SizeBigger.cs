@@ -9,7 +9,7 @@ public sealed class SizeBigger : Component
 {
     public const float Seconds = 0.6f;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Owner.LocalScale = Vector2.Zero;
         Owner.TweenScale(Vector2.One, Seconds).OnComplete(DestroySelf);

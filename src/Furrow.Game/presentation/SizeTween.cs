@@ -9,13 +9,13 @@ public sealed class SizeTween : Component
 {
     public Tween? tweener;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Owner.LocalScale = new Vector2(0.9f, 0.9f);
         tweener = Owner.TweenScale(Vector2.One, 1f).SetLoops(-1, LoopType.Yoyo);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         // Removing the pulse (or the crop) leaves the crop at its normal size.
         Owner.LocalScale = Vector2.One;

@@ -24,7 +24,7 @@ public sealed class TextureManager : Component
         m_pContainer = null;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         m_pMainObject = Owner;
         m_pAtlasDic = new Dictionary<string, List<object>>();
@@ -69,7 +69,7 @@ public sealed class TextureManager : Component
             if (atlas[i] is Sprite sprite && string.Equals(sprite.Name, spriteName, StringComparison.OrdinalIgnoreCase))
                 return sprite;
         }
-        Log.Warning("图片名:" + spriteName + ";在图集中找不到");
+        Game.Log.Warning("图片名:" + spriteName + ";在图集中找不到");
         return null;
     }
 
@@ -79,7 +79,7 @@ public sealed class TextureManager : Component
     private List<object> LoadAllAssets(string atlasPath)
     {
         var list = new List<object>();
-        var atlas = Owner.Engine.Resources.GetAtlas(atlasPath);
+        var atlas = Game.Resources.GetAtlas(atlasPath);
         if (atlas == null) return list;
         list.Add(new AtlasTexture(System.IO.Path.GetFileNameWithoutExtension(atlas.TexturePath), atlas.TexturePath));
         foreach (var s in atlas.Sprites) list.Add(s);

@@ -5,8 +5,8 @@ namespace Furrow.presentation;
 /// <summary>Scales its object with the screen width, against the 1080-pixel reference width.</summary>
 public sealed class UIScale : Component
 {
-    protected internal override void Start()
+    protected override void Start()
     {
-        Owner.LocalScale *= Owner.Engine.Screen.Width / 1080f;
+        Owner.LocalScale *= Game.Screen.Width / 1080f;
     }
 }

@@ -20,6 +20,12 @@ public sealed class i18n : Component
 
     internal Text? m_text;
 
+    /// <summary>
+    /// The font the label is drawn with when it is not the game's own (the Arabic font on Arabic devices);
+    /// null for the game's font.
+    /// </summary>
+    public TextFont? LabelFont;
+
     /// <summary>The last argument given to <see cref="ChangeTextByFormat"/>.</summary>
     public object? param;
 
@@ -32,7 +38,7 @@ public sealed class i18n : Component
         m_colorDic = null;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         m_text = GetComponent<Text>();
         ChangeTextByFormat(null);
@@ -41,7 +47,7 @@ public sealed class i18n : Component
     public void ChangeTextByFormat(object? obj)
     {
         var font = GetTextFont();
-        if (font != null && m_text != null) m_text.Font = font.Path;
+        if (font != null) LabelFont = font;
 
         if (string.IsNullOrEmpty(m_tag)) return;
         param = obj;
@@ -52,7 +58,7 @@ public sealed class i18n : Component
         }
         catch (Exception)
         {
-            GameLog.Error("content missing " + m_tag);
+            Game.Log.Error("content missing " + m_tag);
         }
     }
 
