@@ -12,7 +12,16 @@ public static class ConfigFileMgr
 
     internal static Dictionary<string, string> dictionary = new();
 
-    internal static void ResetStatics() => dictionary = new Dictionary<string, string>();
+    /// <summary>Where the resource text comes from (the app resources; tests hand in fixtures).</summary>
+    internal static Func<string, string?> ReadText = DefaultReadText;
+
+    private static string? DefaultReadText(string path) => Game.Resources.LoadText(path);
+
+    internal static void ResetStatics()
+    {
+        dictionary = new Dictionary<string, string>();
+        ReadText = DefaultReadText;
+    }
 
     /// <summary>The texts are always read in English, whatever the device says.</summary>
     public static string GetSysLanguage() => "English";
@@ -35,7 +44,7 @@ public static class ConfigFileMgr
     {
         if (dictionary.Count > 0) return;
 
-        string xml = Game.Resources.LoadText(ResourcePath)
+        string xml = ReadText(ResourcePath)
             ?? throw new FileNotFoundException("The text resource is missing.", ResourcePath);
         var doc = new XmlDocument { XmlResolver = null };
         // The resource is plain data: no DTDs, no external entities.
