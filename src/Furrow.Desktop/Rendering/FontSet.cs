@@ -105,11 +105,20 @@ public sealed unsafe class FontSet : IDisposable
         return _glyphOf['?'];
     }
 
-    static int NextCodepoint(ReadOnlySpan<char> s, ref int i)
+    public static int NextCodepoint(ReadOnlySpan<char> s, ref int i)
     {
         char c = s[i++];
         if (char.IsHighSurrogate(c) && i < s.Length && char.IsLowSurrogate(s[i])) return char.ConvertToUtf32(c, s[i++]);
         return c;
+    }
+
+    /// <summary>How far one character moves the pen at a pixel size, spacing included.</summary>
+    public float Advance(int codepoint, float pixelSize)
+    {
+        if (pixelSize <= 0 || codepoint == '\n' || codepoint == '\r') return 0;
+        Font f = Pick(pixelSize, out float scale);
+        float extra = _data == null ? pixelSize / 10 : 0;
+        return Advance(f, GlyphIndex(f, codepoint)) * scale + extra;
     }
 
     /// <summary>Width in pixels of one line of text at a pixel size.</summary>
