@@ -72,7 +72,7 @@ def sells(price):
     s = [0] * 11
     s[2] = max(3, int(round(0.4 * price)))
     for lv in range(3, 11):
-        s[lv] = int(math.floor(s[lv - 1] * 2.1)) + 1
+        s[lv] = int(math.floor(s[lv - 1] * 2.05)) + 1
     s[1] = max(1, (s[2] - 1) // 2)
     s[0] = max(1, price // 4)
     return s
