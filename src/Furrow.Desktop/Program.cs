@@ -26,14 +26,16 @@ public static class Program
             return ExitCodes.Usage;
         }
 
+        using var host = new DesktopHost(options);
+        int? early = host.Prepare();
+        if (early != null) return early.Value;
+
         string? noDisplay = DisplayProbe.WhyNoDisplay();
         if (noDisplay != null)
         {
             Console.Error.WriteLine("furrow: " + noDisplay);
             return ExitCodes.Failure;
         }
-
-        using var host = new DesktopHost(options);
         return host.Run();
     }
 }

@@ -48,6 +48,15 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void An_unknown_scene_is_a_bad_switch_too()
+    {
+        using var dir = new TempDir();
+        var r = DesktopRun.Headless("--scene", "NoSuchScene", "--frames", "5", "--data-dir", dir.Path);
+        Assert.True(r.ExitCode == 2, r.ToString());
+        Assert.Equal("furrow: no scene named 'NoSuchScene' (see --help)", Assert.Single(r.ErrorLines));
+    }
+
+    [Fact]
     public void Without_a_display_the_run_ends_with_one_line_and_exit_code_1()
     {
         using var dir = new TempDir();

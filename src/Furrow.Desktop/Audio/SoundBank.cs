@@ -60,7 +60,7 @@ public sealed class SoundBank : IDisposable
     }
 
     /// <summary>Plays a clip by name; an unknown name is reported once and otherwise ignored.</summary>
-    public void Play(string name)
+    public void Play(string name, float volume = 1f)
     {
         if (!DeviceReady) return;
         if (!_clips.TryGetValue(name, out Clip? clip))
@@ -70,6 +70,7 @@ public sealed class SoundBank : IDisposable
         }
         Sound voice = clip.Voices[clip.Next];
         clip.Next = (clip.Next + 1) % Voices;
+        Raylib.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
         Raylib.PlaySound(voice);
     }
 

@@ -5,24 +5,40 @@ using Furrow.Desktop.Cli;
 using Furrow.Desktop.Rendering;
 using Furrow.Desktop.Scripting;
 using Furrow.Desktop.Timing;
+using Furrow.Engine;
+using Furrow.Engine.Input;
+using Furrow.Engine.Time;
+using Furrow.scenes;
 using Raylib_cs;
 
 namespace Furrow.Desktop.Hosting;
 
 /// <summary>
-/// The window and its frame loop: feeds the game the finger and keys, steps it by the frame time times
-/// the time scale, draws what it asks for, plays its sounds and takes the screenshots.
+/// The window and its frame loop: feeds the engine the finger and keys, steps it by the frame time times
+/// the time scale, draws its draw list, plays its sounds, passes pause and quit on, takes screenshots.
 /// </summary>
-public sealed class DesktopHost : IDisposable, IScriptTargets
+public sealed class DesktopHost : IDisposable
 {
+    static readonly (KeyboardKey From, Key To)[] KeyMap =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Back), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3), (KeyboardKey.F4, Key.F4),
+        (KeyboardKey.F5, Key.F5),
+    ];
+
     readonly HostOptions _o;
     readonly string _assets = Path.Combine(AppContext.BaseDirectory, "assets");
     FontSet? _fonts;
-    AtlasTexture? _atlas;
+    Renderer? _renderer;
     SoundBank? _sounds;
+    Engine.Engine? _engine;
     ScriptPlayer? _script;
+    SceneTargets? _targets;
     FrameStats? _stats;
-    bool _windowOpen;
+    bool _windowOpen, _hadFocus, _paused;
+    string? _firstScene;
 
     public DesktopHost(HostOptions options)
     {
@@ -30,11 +46,40 @@ public sealed class DesktopHost : IDisposable, IScriptTargets
         if (options.Script != null) _script = new ScriptPlayer(options.Script);
     }
 
-    static void Info(string line) => Console.Out.WriteLine(line);
-    static void Warn(string line) => Console.Error.WriteLine("warning: " + line);
+    /// <summary>
+    /// Starts the engine and the game without a window, so a scene name that does not exist is a usage
+    /// error like any other bad switch. Null when all is well, else the exit code.
+    /// </summary>
+    public int? Prepare()
+    {
+        double scale = _o.TimeScale;
+        _engine = new Engine.Engine(new EngineOptions
+        {
+            ScreenWidth = _o.Width,
+            ScreenHeight = _o.Height,
+            AssetsRoot = _assets,
+            DataDir = _o.DataDir,
+            Clock = new ScaledClock(_o.StartTime ?? DateTime.Now, scale),
+            Pulses = new ThreadPulseSource(scale),
+            Seed = _o.Seed,
+        });
+        string first = FurrowGame.Boot();
+        if (_o.Scene != null)
+        {
+            if (!_engine.Scenes.Has(_o.Scene))
+            {
+                Console.Error.WriteLine($"furrow: no scene named '{_o.Scene}' (see --help)");
+                return ExitCodes.Usage;
+            }
+            first = _o.Scene;
+        }
+        _firstScene = first;
+        return null;
+    }
 
     public int Run()
     {
+        if (_engine == null) throw new InvalidOperationException("Prepare first");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!_o.Stats) flags |= ConfigFlags.VSyncHint;
@@ -51,12 +96,18 @@ public sealed class DesktopHost : IDisposable, IScriptTargets
         // Escape belongs to the game (it is the phone's back button), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        _fonts = new FontSet(Path.Combine(_assets, "Fonts"), Warn);
-        _atlas = new AtlasTexture(Path.Combine(_assets, "Resources", "Farm.png"), Warn);
-        _sounds = new SoundBank(Path.Combine(_assets, "Sounds"), AudioProbe.LooksAvailable(), Info, Warn);
+        var log = _engine.Log;
+        _fonts = new FontSet(Path.Combine(_assets, "Fonts"), log.Warning);
+        _renderer = new Renderer(_fonts, log.Warning);
+        _sounds = new SoundBank(Path.Combine(_assets, "Sounds"), AudioProbe.LooksAvailable(), log.Info, log.Warning);
+        _engine.Audio.Backend = new SoundBackend(_sounds);
+        _targets = new SceneTargets(_engine);
         if (_o.Stats) _stats = new FrameStats();
 
-        int exit = ExitCodes.Ok;
+        _engine.LoadScene(_firstScene!);
+        _engine.ApplyPendingScene();
+
+        int exit;
         try
         {
             exit = Loop();
@@ -66,82 +117,103 @@ public sealed class DesktopHost : IDisposable, IScriptTargets
             Console.Error.WriteLine("furrow: " + e.Message);
             exit = ExitCodes.ScriptTarget;
         }
+        // closing the window, the game's own quit, the frame limit and a failure all end the same way
+        _engine.Quit();
         _stats?.Print(Console.Out);
         return exit;
     }
 
     int Loop()
     {
+        Engine.Engine engine = _engine!;
         int frame = 0;
         var watch = new Stopwatch();
         while (!Raylib.WindowShouldClose())
         {
             watch.Restart();
+            // a stall (a dragged window, a slow disk) is not a jump in game time
             float dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
             float gameDt = (float)(dt * _o.TimeScale);
-            _script?.Step(gameDt, this);
+
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            if (w != engine.Screen.Width || h != engine.Screen.Height) engine.SetScreenSize(w, h);
+            UpdatePause(engine);
+            FeedInput(engine, gameDt, h);
+
+            engine.Frame(gameDt);
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(120, 180, 90, 255));
-            DrawPlaceholder();
+            _renderer!.Draw(engine.DrawList);
             frame++;
-
-            bool last = (_o.Frames > 0 && frame >= _o.Frames) || (_script?.QuitRequested ?? false);
-            if (_script != null && _script.Shots.Count > 0)
-            {
-                foreach (string shot in _script.Shots)
-                {
-                    string? err = Screenshot.Save(shot);
-                    if (err != null)
-                    {
-                        Raylib.EndDrawing();
-                        Console.Error.WriteLine("furrow: " + err);
-                        return ExitCodes.Failure;
-                    }
-                }
-                _script.Shots.Clear();
-            }
-            if (last && _o.ScreenshotPath != null)
-            {
-                string? err = Screenshot.Save(_o.ScreenshotPath);
-                if (err != null)
-                {
-                    Raylib.EndDrawing();
-                    Console.Error.WriteLine("furrow: " + err);
-                    return ExitCodes.Failure;
-                }
-            }
+            bool last = (_o.Frames > 0 && frame >= _o.Frames) || (_script?.QuitRequested ?? false) || engine.QuitRequested;
+            string? error = TakeShots(last);
             _stats?.AddWork(watch.Elapsed);
             Raylib.EndDrawing();
             _stats?.AddFrame(watch.Elapsed);
+            if (error != null)
+            {
+                Console.Error.WriteLine("furrow: " + error);
+                return ExitCodes.Failure;
+            }
             if (last) break;
         }
         return ExitCodes.Ok;
     }
 
-    void DrawPlaceholder()
+    /// <summary>Losing focus or being minimised pauses the game; coming back resumes it.</summary>
+    void UpdatePause(Engine.Engine engine)
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        float size = 96 * w / 1080f;
-        const string title = "Furrow";
-        float tw = _fonts!.Measure(title, size);
-        _fonts.DrawLine(title, new Vector2((w - tw) / 2, h * 0.3f), size, 0, Color.White);
-        Raylib.DrawText("debug", 10, 10, 40, Color.Black);
-        Raylib.DrawRectangle(10, 100, 50, 50, Color.Blue);
-        if (_script != null && _script.FingerDown)
-            Raylib.DrawCircleV(_script.Finger, 12, Color.Red);
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) _hadFocus = true;
+        // without a window manager (Xvfb) a window may never be given focus; that is not a pause
+        bool paused = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
+        if (paused == _paused) return;
+        _paused = paused;
+        if (paused) engine.Input.CancelPointer();
+        engine.Pause(paused);
     }
 
-    public bool TryLocate(ScriptPoint point, out Vector2 topLeftPixel)
+    void FeedInput(Engine.Engine engine, float gameDt, int screenHeight)
     {
-        topLeftPixel = default;
-        return false;
+        bool down;
+        Vector2 p;
+        if (_script != null && !_script.Finished)
+        {
+            _script.Step(gameDt, _targets!);
+            down = _script.FingerDown;
+            p = _script.Finger;
+            if (_script.Key != null) engine.Input.PressKey(Enum.Parse<Key>(_script.Key));
+        }
+        else
+        {
+            down = Raylib.IsMouseButtonDown(MouseButton.Left);
+            p = Raylib.GetMousePosition();
+        }
+        // the window counts from the top-left, the game from the bottom-left
+        engine.Input.SetPointer(down, new Vector2(p.X, screenHeight - p.Y));
+        foreach ((KeyboardKey from, Key to) in KeyMap)
+            if (Raylib.IsKeyPressed(from)) engine.Input.PressKey(to);
+    }
+
+    string? TakeShots(bool last)
+    {
+        if (_script != null && _script.Shots.Count > 0)
+        {
+            foreach (string shot in _script.Shots)
+            {
+                string? err = Screenshot.Save(shot);
+                if (err != null) return err;
+            }
+            _script.Shots.Clear();
+        }
+        return last && _o.ScreenshotPath != null ? Screenshot.Save(_o.ScreenshotPath) : null;
     }
 
     public void Dispose()
     {
+        _engine?.Dispose();
         _sounds?.Dispose();
-        _atlas?.Dispose();
+        _renderer?.Dispose();
         _fonts?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Furrow.Engine.Time;
 
 namespace Furrow.Desktop.Timing;
 
@@ -6,7 +7,7 @@ namespace Furrow.Desktop.Timing;
 /// The local date and time the game sees: it starts at the chosen moment (or now) and runs
 /// <see cref="Scale"/> times faster than the wall clock.
 /// </summary>
-public sealed class ScaledClock(DateTime start, double scale)
+public sealed class ScaledClock(DateTime start, double scale) : IClock
 {
     readonly Stopwatch _watch = Stopwatch.StartNew();
 
