@@ -43,16 +43,27 @@ public abstract class Component
 
     internal bool IsEnabledFlag => _enabled;
 
-    // ---- lifecycle (override in game code) ----
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnTriggerEnter(TriggerBox other) { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnApplicationQuit() { }
+    // ---- lifecycle (override in game code with `protected override`) ----
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnTriggerEnter(TriggerBox other) { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
+
+    // the engine calls the lifecycle through these
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnTriggerEnter(TriggerBox other) => OnTriggerEnter(other);
+    internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallOnApplicationQuit() => OnApplicationQuit();
 
     // ---- convenience, like the familiar component API ----
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();

@@ -58,7 +58,7 @@ internal sealed class Lifecycle
     private void Awake(Component c)
     {
         c.State = ComponentState.Awake;
-        Call(c, static x => x.Awake(), "Awake");
+        Call(c, static x => x.CallAwake(), "Awake");
         if (c.State == ComponentState.Awake && c.IsEnabledFlag && c.Owner.ActiveInHierarchyFlag) Enable(c);
     }
 
@@ -70,12 +70,12 @@ internal sealed class Lifecycle
             _updates.Add(c);
         }
         if (c.State == ComponentState.Awake) _pendingStart.Add(c);
-        Call(c, static x => x.OnEnable(), "OnEnable");
+        Call(c, static x => x.CallOnEnable(), "OnEnable");
     }
 
     public void Disable(Component c)
     {
-        Call(c, static x => x.OnDisable(), "OnDisable");
+        Call(c, static x => x.CallOnDisable(), "OnDisable");
         c.StopAllRoutines();
     }
 
@@ -119,7 +119,7 @@ internal sealed class Lifecycle
             var c = _startBatch[i];
             if (c.State != ComponentState.Awake || !c.IsActiveAndEnabled) continue;
             c.State = ComponentState.Started;
-            Call(c, static x => x.Start(), "Start");
+            Call(c, static x => x.CallStart(), "Start");
         }
         _startBatch.Clear();
     }
@@ -131,7 +131,7 @@ internal sealed class Lifecycle
         {
             var c = _updates[i];
             if (c.State != ComponentState.Started || !c.IsEnabledFlag || !c.Owner.ActiveInHierarchyFlag) continue;
-            try { c.Update(); }
+            try { c.CallUpdate(); }
             catch (Exception e) { _engine.Log.Exception(e, $"{c.GetType().Name}.Update on '{c.Owner.Name}'"); }
         }
     }
@@ -206,8 +206,8 @@ internal sealed class Lifecycle
     {
         if (c.State == ComponentState.Destroyed) return;
         bool wasAwake = c.State != ComponentState.Created;
-        if (wasAwake && c.IsEnabledFlag && c.Owner.ActiveInHierarchyFlag) Call(c, static x => x.OnDisable(), "OnDisable");
-        if (wasAwake) Call(c, static x => x.OnDestroy(), "OnDestroy");
+        if (wasAwake && c.IsEnabledFlag && c.Owner.ActiveInHierarchyFlag) Call(c, static x => x.CallOnDisable(), "OnDisable");
+        if (wasAwake) Call(c, static x => x.CallOnDestroy(), "OnDestroy");
         c.StopAllRoutines();
         c.State = ComponentState.Destroyed;
         _engine.Invokes.Cancel(c, null);

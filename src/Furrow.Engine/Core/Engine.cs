@@ -148,7 +148,7 @@ public sealed class Engine : IDisposable
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        Lifecycle.Broadcast(c => c.OnApplicationPause(paused), "OnApplicationPause");
+        Lifecycle.Broadcast(c => c.CallOnApplicationPause(paused), "OnApplicationPause");
         if (paused) Store.Save();
     }
 
@@ -160,7 +160,7 @@ public sealed class Engine : IDisposable
     {
         if (_quitDone) return;
         _quitDone = true;
-        Lifecycle.Broadcast(c => c.OnApplicationQuit(), "OnApplicationQuit");
+        Lifecycle.Broadcast(c => c.CallOnApplicationQuit(), "OnApplicationQuit");
         Store.Shutdown();
         Log.Flush();
     }

@@ -116,7 +116,7 @@ internal sealed class OverlapSystem
         {
             var c = comps[i];
             if (c.State != ComponentState.Started && c.State != ComponentState.Awake) continue;
-            try { c.OnTriggerEnter(other); }
+            try { c.CallOnTriggerEnter(other); }
             catch (Exception ex) { _engine.Log.Exception(ex, $"{c.GetType().Name}.OnTriggerEnter on '{c.Owner.Name}'"); }
         }
     }

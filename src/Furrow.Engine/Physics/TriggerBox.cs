@@ -41,7 +41,7 @@ public sealed class TriggerBox : Component
         }
     }
 
-    protected internal override void OnEnable() => Owner.Engine.Overlaps.Register(this);
+    protected override void OnEnable() => Owner.Engine.Overlaps.Register(this);
 
-    protected internal override void OnDisable() => Owner.Engine.Overlaps.Unregister(this);
+    protected override void OnDisable() => Owner.Engine.Overlaps.Unregister(this);
 }

@@ -27,13 +27,13 @@ public sealed class Canvas : Component
     /// <summary>Size of the window in canvas units.</summary>
     public Vector2 CanvasSize => Owner.Size;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Owner.Engine.Canvases.Add(this);
         Apply();
     }
 
-    protected internal override void OnDestroy() => Owner.Engine.Canvases.Remove(this);
+    protected override void OnDestroy() => Owner.Engine.Canvases.Remove(this);
 
     internal void Apply()
     {

@@ -15,9 +15,9 @@ public abstract class LayoutGroup : Component
 
     public bool FitContent { get; set; }
 
-    protected internal override void Awake() => Owner.Engine.Layout.Add(this);
+    protected override void Awake() => Owner.Engine.Layout.Add(this);
 
-    protected internal override void OnDestroy() => Owner.Engine.Layout.Remove(this);
+    protected override void OnDestroy() => Owner.Engine.Layout.Remove(this);
 
     internal abstract void Arrange();
 

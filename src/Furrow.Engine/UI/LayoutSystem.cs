@@ -28,7 +28,9 @@ internal sealed class LayoutSystem
         for (int i = 0; i < scrolls.Count; i++)
         {
             var s = scrolls[i];
-            if (s.IsActiveAndEnabled) s.Glide(dt);
+            if (!s.IsActiveAndEnabled) continue;
+            s.Glide(dt);
+            s.AfterLayout();
         }
     }
 

@@ -139,7 +139,10 @@ public class ScrollView : Component
         if (Content.LocalPosition == before) _velocity = Vector2.Zero;
     }
 
-    protected internal override void Awake() => Owner.Engine.ScrollViews.Add(this);
+    /// <summary>Runs in the layout phase after the glide (recycling lists place their cells).</summary>
+    internal virtual void AfterLayout() { }
 
-    protected internal override void OnDestroy() => Owner.Engine.ScrollViews.Remove(this);
+    protected override void Awake() => Owner.Engine.ScrollViews.Add(this);
+
+    protected override void OnDestroy() => Owner.Engine.ScrollViews.Remove(this);
 }

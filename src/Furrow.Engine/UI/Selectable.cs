@@ -54,13 +54,13 @@ public class Selectable : Component
         return true;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         TargetGraphic ??= Owner.GetComponent<Graphic>();
         ApplyTint();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_pressed) SetPressed(false);
     }

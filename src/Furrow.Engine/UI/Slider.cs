@@ -39,7 +39,7 @@ public sealed class Slider : Selectable
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         UpdateVisuals();

@@ -9,9 +9,9 @@ public sealed class Stretch : Component
     /// <summary>Left, bottom, right, top insets in the parent's units.</summary>
     public Vector4 Insets { get; set; }
 
-    protected internal override void Awake() => Fit();
+    protected override void Awake() => Fit();
 
-    protected internal override void Update() => Fit();
+    protected override void Update() => Fit();
 
     public void Fit()
     {

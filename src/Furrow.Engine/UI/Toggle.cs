@@ -19,7 +19,7 @@ public sealed class Toggle : Selectable
     /// <summary>Sets the state without calling the listeners.</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         ShowCheckmark();
