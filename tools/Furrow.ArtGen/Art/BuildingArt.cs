@@ -58,8 +58,14 @@ internal static class BuildingArt
         }
         if (st.Key == "Cow" && level >= 3)
         {
-            using var silo = RoundRect(x0 + w - 26, top - 30, 30, hb + 30, 14);
-            Slab(c, silo, Hex(0xe8e4dc), Hex(0xb8b0a4), 3);
+            // a grain silo peeking out behind the barn: banded body, red dome
+            float sx = x0 + w - 30, sw = 26, stop = top - 44;
+            using var silo = RoundRect(sx, stop + 10, sw, bottom - stop - 10, 4);
+            Slab(c, silo, Hex(0xeae6de), Hex(0xbab2a6), 3);
+            using var band = Stroke(Hex(0x9a9286), 2);
+            for (float y = stop + 22; y < top; y += 10) c.DrawLine(sx + 2, y, sx + sw - 2, y, band);
+            using var dome = new SKPath(); dome.MoveTo(sx - 2, stop + 12); dome.QuadTo(sx + sw / 2, stop - 14, sx + sw + 2, stop + 12); dome.Close();
+            Slab(c, dome, Hex(0xe8584a), Hex(0xb83a30), 3);
         }
         // walls
         using (var body = RoundRect(x0, top, w, hb, 6)) Slab(c, body, Light(wall, 0.1f), Dark(wall, 0.1f), 3.5f);
@@ -140,7 +146,7 @@ internal static class BuildingArt
         if (level >= 3) { if (pen) Fence(c, x0 + w - 32, bottom + 8, 30); else FlowerBox(c, x0 + w - 36, bottom - 6, 30); }
         if (st.Key == "Chicken") Hen(c, x0 + w * 0.26f, bottom + 4, 13 + level);
         // flags
-        if (level >= 4) Flag(c, 100, top - rh, gold ? Gold : Hex(0xff5a5a));
+        if (level == 4) Flag(c, 100, top - rh, Hex(0xff5a5a));
         if (level >= 5)
         {
             Flag(c, x0 + 6, top + 4, Hex(0x5ab0ff));

@@ -286,14 +286,18 @@ internal static class Fruit
             }
             case "Lettuce":
             {
-                var col = Hex(0x9ada5a);
-                Ruffle(c, 0, 6, 46, Dark(col, 0.14f), L);
-                Ruffle(c, -4, 4, 34, col, L * 0.9f);
-                Ruffle(c, 2, 0, 22, Light(col, 0.22f), L * 0.8f);
-                using var v = Stroke(Dark(col, 0.3f), L * 0.5f);
-                using var a = P(); a.MoveTo(-30, 30); a.QuadTo(-20, 10, -14, 0); c.DrawPath(a, v);
-                using var b = P(); b.MoveTo(30, 30); b.QuadTo(22, 12, 16, 2); c.DrawPath(b, v);
-                using var d = P(); d.MoveTo(0, 44); d.QuadTo(2, 30, 2, 18); c.DrawPath(d, v);
+                // loose leaf lettuce: broad wavy leaves fanning from the base, pale ribs
+                var col = Hex(0xb4e45e);
+                foreach (var (a, len, shade) in new[] { (-58f, 70f, 0.14f), (58f, 70f, 0.14f), (-30f, 84f, 0.06f), (30f, 84f, 0.06f), (0f, 92f, 0f) })
+                {
+                    c.Save(); c.Translate(0, 44); c.RotateDegrees(a);
+                    using var leaf = WavyLeaf(len, len * 0.36f);
+                    var lc = Dark(col, shade);
+                    Blob(c, leaf, lc, L * 0.9f, 0.5f, Dark(lc, 0.45f));
+                    using var rib = Stroke(Hex(0xeef8d8), L * 0.9f);
+                    c.DrawLine(0, -4, 0, -len * 0.75f, rib);
+                    c.Restore();
+                }
                 break;
             }
             case "Cotton":
@@ -497,6 +501,26 @@ internal static class Fruit
         s.MoveTo(0, 2);
         for (int i = 1; i < 30; i++) { float a = i * 0.45f, rr = i * 0.65f; s.LineTo(rr * MathF.Cos(a), 2 + rr * MathF.Sin(a)); }
         c.DrawPath(s, sp);
+    }
+
+    private static SKPath WavyLeaf(float len, float wid)
+    {
+        // a rounded leaf whose edge ripples: eight scallops up each side
+        var p = new SKPath();
+        p.MoveTo(0, 0);
+        int n = 6;
+        for (int side = 1; side >= -1; side -= 2)
+        {
+            for (int i = 1; i <= n; i++)
+            {
+                float t0 = (side == 1 ? i - 1 : n - i + 1) / (float)n, t1 = (side == 1 ? i : n - i) / (float)n;
+                float w0 = wid * MathF.Sin(MathF.PI * MathF.Min(0.98f, t0 * 0.9f + 0.08f)), w1 = wid * MathF.Sin(MathF.PI * MathF.Min(0.98f, t1 * 0.9f + 0.08f));
+                float y0 = -len * t0, y1 = -len * t1;
+                p.QuadTo(side * (MathF.Max(w0, w1) * 1.18f), (y0 + y1) / 2, side * w1 * (t1 is 0 or 1 ? 0 : 1), y1);
+            }
+        }
+        p.Close();
+        return p;
     }
 
     private static void Ruffle(SKCanvas c, float x, float y, float r, SKColor col, float L)
