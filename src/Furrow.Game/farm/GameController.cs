@@ -1,14 +1,6 @@
 using System.Collections;
-using System.Numerics;
-using Furrow.Engine.Components;
-using Furrow.Engine.Drawing;
-using Furrow.Engine.Input;
-using Furrow.Engine.Routines;
-using Furrow.Engine.Scene;
-using Furrow.Engine.UI;
 using Furrow.state;
 using Furrow.units;
-using Furrow.Engine;
 
 namespace Furrow.farm;
 

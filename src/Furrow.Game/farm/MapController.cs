@@ -1,12 +1,6 @@
 using System.Globalization;
-using System.Numerics;
-using Furrow.Engine.Components;
-using Furrow.Engine.Resources;
-using Furrow.Engine.Scene;
-using Furrow.Engine.UI;
 using Furrow.progression;
 using Furrow.state;
-using Furrow.Engine;
 
 namespace Furrow.farm;
 

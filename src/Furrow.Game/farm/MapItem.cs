@@ -1,6 +1,3 @@
-using System.Numerics;
-using Furrow.Engine.Components;
-using Furrow.Engine.UI;
 
 namespace Furrow.farm;
 

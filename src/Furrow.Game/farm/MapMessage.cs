@@ -1,4 +1,3 @@
-using System.Numerics;
 using Furrow.state;
 
 namespace Furrow.farm;

@@ -1,12 +1,5 @@
 using System.Collections;
-using System.Numerics;
-using Furrow.Engine.Components;
-using Furrow.Engine.Input;
-using Furrow.Engine.Physics;
-using Furrow.Engine.Routines;
-using Furrow.Engine.Scene;
 using Furrow.units;
-using Furrow.Engine;
 
 namespace Furrow.farm;
 

@@ -1,4 +1,3 @@
-using Furrow.Engine.UI;
 using Furrow.farm;
 
 namespace Furrow.hud;

@@ -1,16 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using Furrow.data;
-using Furrow.Engine.Drawing;
-using Furrow.Engine.Routines;
-using Furrow.Engine.Scene;
-using Furrow.Engine.UI;
+using Furrow.farm;
 using Furrow.hud;
-using Furrow.platform;
-using Furrow.presentation;
 using Furrow.state;
 using Furrow.units;
-using Furrow.Engine;
 
 namespace Furrow.progression;
 
@@ -65,7 +59,7 @@ public partial class LeverController : Component
 
     public void CreatCoin(int Coin)
     {
-        AudioCtr.Instance?.PlaySouth("moneygoldgained");
+        FarmHooks.PlaySouth("moneygoldgained");
         PlayerCoin += Coin;
         PlayerData.SaveDataInt(PlayerDataKey.Cion, PlayerCoin);
         if (Cointext != null) Cointext.Content = PlayerCoin.ToString(CultureInfo.InvariantCulture);
@@ -80,7 +74,7 @@ public partial class LeverController : Component
     public bool CoinSuff(int Coin)
     {
         if (PlayerCoin >= Coin) return true;
-        UIController.ShowNoCoin(ConfigFileMgr.GetContentByKey("NoCoin"), true);
+        UIController.ShowNoCoin(FarmHooks.Text("NoCoin"), true);
         return false;
     }
 
@@ -151,11 +145,11 @@ public partial class LeverController : Component
         var store = Game.Store;
         if (!store.HasKey(AnnouncedLevelKey))
         {
-            TrackerMgr.TrackEvent("Level:1", "1");
+            FarmHooks.TrackEvent("Level:1", "1");
             store.SetInt(AnnouncedLevelKey, 1);
         }
         if (string.IsNullOrEmpty(store.GetString(PlayerDataKey.StartTime)))
-            PlayerData.SetDateTime(PlayerDataKey.StartTime, Now);
+            PlayerData.SetDateTime(PlayerDataKey.StartTime, Now, flush: false);
 
         int announced = store.GetInt(AnnouncedLevelKey);
         var (level, fill) = LevelAndFill(Experience());
@@ -163,7 +157,7 @@ public partial class LeverController : Component
         if (announced < level)
         {
             StartRoutine(delayShowPage(level));
-            TrackerMgr.TrackEvent("Level:" + level.ToString(CultureInfo.InvariantCulture), "1");
+            FarmHooks.TrackEvent("Level:" + level.ToString(CultureInfo.InvariantCulture), "1");
             store.SetInt(AnnouncedLevelKey, level);
             // An unreadable first-start time only skips this one report (the read logs the damage).
             if (LevelCalibration.TryGetValue(level, out int expected) && PlayerData.TryGetDateTime(PlayerDataKey.StartTime, out var start))
@@ -205,13 +199,13 @@ public partial class LeverController : Component
         var label = slot.GetComponentInChildren<Text>(true);
         if (label != null && info != null) label.Content = info._purchaseGold.ToString(CultureInfo.InvariantCulture);
         var coin = slot.Find("Cion")?.GetComponent<Image>();
-        if (coin != null) coin.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", "UI-Icon-Coin");
+        if (coin != null) coin.Sprite = FarmHooks.Sprite("UI-Icon-Coin");
         seed.Color = Color.White;
         int kind = int.Parse(slot.Name, CultureInfo.InvariantCulture);
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(() =>
         {
-            AudioCtr.Instance?.PlaySouth("uitap");
+            FarmHooks.PlaySouth("uitap");
             CropController.Instance?.CreatSeed(kind, 0, false);
         });
     }
@@ -228,13 +222,13 @@ public partial class LeverController : Component
         var image = sprite?.GetComponent<Image>();
         if (image != null && sprite != null)
         {
-            image.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", info.spriteName + "_01");
+            image.Sprite = FarmHooks.Sprite(info.spriteName + "_01");
             image.SetNativeSize();
             if (info._sizeY == 2) sprite.LocalScale = Vector2One;
             else if (info._sizeY == 1) sprite.LocalScale = Vector2One * 1.5f;
         }
         var name = tip.Find("Name")?.GetComponent<Text>();
-        if (name != null) name.Content = ConfigFileMgr.IsChinese() ? info._lvNameCHN[0] : info._lvName[0];
+        if (name != null) name.Content = FarmHooks.IsChinese ? info._lvNameCHN[0] : info._lvName[0];
         var price = tip.Find("Price")?.GetComponentInChildren<Text>(true);
         if (price != null) price.Content = info._purchaseGold.ToString(CultureInfo.InvariantCulture);
         tip.SetActive(true);
@@ -245,6 +239,6 @@ public partial class LeverController : Component
     public IEnumerator delaysynevent(float time, string str)
     {
         yield return Wait.Seconds(time);
-        TrackerMgr.TrackEvent(str, "1");
+        FarmHooks.TrackEvent(str, "1");
     }
 }

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Furrow.Engine.Scene;
-using Furrow.Engine.UI;
 using Furrow.farm;
 using EngineCore = Furrow.Engine.Engine;
 

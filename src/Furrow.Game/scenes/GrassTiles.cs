@@ -1,8 +1,3 @@
-using System.Numerics;
-using Furrow.Engine.Components;
-using Furrow.Engine.Resources;
-using Furrow.Engine.Scene;
-using Furrow.Engine.UI;
 
 namespace Furrow.scenes;
 

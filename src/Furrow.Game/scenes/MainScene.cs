@@ -1,10 +1,4 @@
-using System.Numerics;
-using Furrow.Engine.Drawing;
-using Furrow.Engine.Physics;
-using Furrow.Engine.Scene;
-using Furrow.Engine.UI;
 using Furrow.farm;
-using Furrow.presentation;
 using Furrow.progression;
 using Furrow.state;
 using Furrow.units;
@@ -41,9 +35,7 @@ public static partial class MainScene
 
         // Services first: the sprite cache must exist before anything looks a sprite up.
         var services = new SceneObject("Services");
-        new SceneObject("TextureManager", services).AddComponent<TextureManager>();
         new SceneObject("TheTimerController", services).AddComponent<TheTimerController>();
-        new SceneObject("EffectsController", services).AddComponent<EffectsController>();
         BuildServices(services);
 
         var farm = BuildFarm(out var mapRoot, out var blocks, out var units);
@@ -192,7 +184,7 @@ public static partial class MainScene
         var buy = UiKit.Button("Price", tip, "UI-Button-Green", 0, -270, 340, 120, () =>
         {
             tip.SetActive(false);
-            AudioCtr.Instance?.PlaySouth("uitap");
+            FarmHooks.PlaySouth("uitap");
             CropController.Instance?.CreatSeed(LeverController.GetLevel(), 0, false);
         }, centre);
         UiKit.Image("Cion", buy.Owner, "UI-Icon-Coin", -90, 4, 72, 72);

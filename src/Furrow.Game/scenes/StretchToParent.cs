@@ -1,4 +1,3 @@
-using Furrow.Engine.Components;
 
 namespace Furrow.scenes;
 

@@ -1,10 +1,6 @@
-using System.Numerics;
-using Furrow.Engine.Drawing;
-using Furrow.Engine.Resources;
-using Furrow.Engine.Scene;
-using Furrow.Engine.UI;
-using Furrow.presentation;
 using EngineCore = Furrow.Engine.Engine;
+
+using Furrow.farm;
 
 namespace Furrow.scenes;
 
@@ -52,8 +48,15 @@ public static class UiKit
             t.OutlineColor = DarkBrown;
             t.OutlineWidth = Math.Max(2, size / 14);
         }
-        if (tag != null) o.AddComponent(new i18n { m_tag = tag });
+        if (!string.IsNullOrEmpty(tag)) Localize(t, tag);
         return t;
+    }
+
+    /// <summary>Fills a label from the text table by its tag (the label keeps its designed text when the tag is missing).</summary>
+    static void Localize(Text label, string tag)
+    {
+        var text = FarmHooks.Text(tag);
+        if (!string.IsNullOrEmpty(text) && text != tag) label.Content = text;
     }
 
     /// <summary>A button drawn with a (9-slice) sprite; pressed it shrinks a little.</summary>

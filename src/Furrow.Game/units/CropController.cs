@@ -1,15 +1,8 @@
-using System.Numerics;
 using Furrow.data;
-using Furrow.Engine.Components;
-using Furrow.Engine.Physics;
-using Furrow.Engine.Scene;
-using Furrow.Engine.UI;
 using Furrow.farm;
 using Furrow.hud;
-using Furrow.presentation;
 using Furrow.progression;
 using Furrow.state;
-using Furrow.Engine;
 
 namespace Furrow.units;
 
@@ -48,7 +41,7 @@ public partial class CropController : Component
         SeedDouble = true;
         HarvestsDouble = true;
         var toolImage = Game.Find("UICanvas/Image/Vegetable")?.GetComponent<Image>();
-        if (toolImage != null) toolImage.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", "UI-Icon-Collect-X2");
+        if (toolImage != null) toolImage.Sprite = FarmHooks.Sprite("UI-Icon-Collect-X2");
 
         foreach (var record in PlayerData.GetCropItemData())
         {
@@ -132,7 +125,7 @@ public partial class CropController : Component
         var p = MapController.GetEmptyBlock(area);
         if (p == MapController.NoBlock)
         {
-            UIController.ShowNoCoin(ConfigFileMgr.GetContentByKey("NoBlock"), false);
+            UIController.ShowNoCoin(FarmHooks.Text("NoBlock"), false);
             Game.Log.Error("无格子");
             return null;
         }
@@ -145,7 +138,7 @@ public partial class CropController : Component
         unit._gridAre = area;
         unit.level = level;
         unit._SeedType = SeedDouble ? SeedType.Double : SeedType.Normal;
-        AudioCtr.Instance?.PlaySouth("cropplanted");
+        FarmHooks.PlaySouth("cropplanted");
         PlayerData.SaveDataInt(PlayerDataKey.planted, PlayerData.GetDataInt(PlayerDataKey.planted, 0) + 1);
         return unit.Owner;
     }
@@ -164,7 +157,7 @@ public partial class CropController : Component
         var p = MapController.GetEmptyBlock(GridArea.FourGrid);
         if (p == MapController.NoBlock)
         {
-            UIController.ShowNoCoin(ConfigFileMgr.GetContentByKey("NoBlock"), false);
+            UIController.ShowNoCoin(FarmHooks.Text("NoBlock"), false);
             Game.Log.Error("无格子");
             return;
         }
@@ -179,7 +172,7 @@ public partial class CropController : Component
         unit._gridAre = GridArea.FourGrid;
         unit._cropleve = 0;
         PlayerData.SaveDataInt(PlayerDataKey.building, PlayerData.GetDataInt(PlayerDataKey.building, 0) + 1);
-        AudioCtr.Instance?.PlaySouth("cropplanted");
+        FarmHooks.PlaySouth("cropplanted");
     }
 
     static bool CanMakeBuilding(string kind)

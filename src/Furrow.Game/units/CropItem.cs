@@ -1,16 +1,9 @@
 using System.Collections;
-using System.Numerics;
 using Furrow.data;
-using Furrow.Engine.Components;
-using Furrow.Engine.Physics;
-using Furrow.Engine.Routines;
-using Furrow.Engine.UI;
 using Furrow.farm;
 using Furrow.hud;
-using Furrow.presentation;
 using Furrow.progression;
 using Furrow.state;
-using Furrow.Engine;
 
 namespace Furrow.units;
 
@@ -42,7 +35,7 @@ public partial class CropItem : Component, ISavedCropItem
 
     /// <summary>Set by <see cref="_SowTimeOver"/>, so the first frame sets growth up exactly once.</summary>
     protected bool sowTimeOverRan;
-    SizeTween? pulse;
+    Component? pulse;
     CropInfoItem? info;
 
     internal static void ResetStatics()
@@ -142,8 +135,8 @@ public partial class CropItem : Component, ISavedCropItem
     /// <summary>The pulsing mark and the flashing glow of a unit with a harvest waiting.</summary>
     protected void ShowReady()
     {
-        if (pulse == null) pulse = Owner.AddComponent<SizeTween>();
-        EffectsController.Instance?.CreatEff(Owner, EffType.Eff_flashing, 0, 0, 0);
+        pulse ??= FarmHooks.AddPulse(Owner);
+        FarmHooks.Flash(Owner, true);
     }
 
     protected void HideReady()
@@ -154,7 +147,7 @@ public partial class CropItem : Component, ISavedCropItem
             pulse = null;
             Owner.LocalScale = Vector2.One;
         }
-        EffectsController.Instance?.RemoveEff(Owner, EffType.Eff_flashing);
+        FarmHooks.Flash(Owner, false);
     }
 
     /// <summary>The sowing countdown of a seed.</summary>
@@ -203,14 +196,10 @@ public partial class CropItem : Component, ISavedCropItem
 
         if (amount >= 1)
         {
-            EffectsController.Instance?.CreatEff(Owner, EffType.Eff_leave, 0, 0, 0);
-            var fx = new Furrow.Engine.Scene.SceneObject("HarvestEffect", Owner) { LocalScale = Vector2.One, LocalPosition = Vector2.Zero };
-            var effect = fx.AddComponent<HarvestEffect>();
-            effect.Max = Math.Clamp(amount, 1, 8);
-            effect.SpriteName = TextureManager.GetCropSpriteName(_cropType);
+            FarmHooks.Leaves(Owner);
             var target = Game.Find("UICanvas/Image (2)");
-            if (target != null) effect.Target = target.WorldPosition;
-            AudioCtr.Instance?.PlaySouth("cropharvested");
+            FarmHooks.FlyIcons(Owner, FarmHooks.CropSpriteName(_cropType), Math.Clamp(amount, 1, 8), target?.WorldPosition ?? Vector2.Zero);
+            FarmHooks.PlaySouth("cropharvested");
         }
     }
 
@@ -267,7 +256,7 @@ public partial class CropItem : Component, ISavedCropItem
             _Position = p;
         }
         FindPostion();
-        AudioCtr.Instance?.PlaySouth("cropplanted");
+        FarmHooks.PlaySouth("cropplanted");
     }
 
     /// <summary>Merges the dropped unit <paramref name="crop"/> into this one, crediting both harvests first.</summary>
@@ -282,7 +271,7 @@ public partial class CropItem : Component, ISavedCropItem
         CollectHarvest();
         crop.Owner.Destroy();
         _cropleve++;
-        AudioCtr.Instance?.PlaySouth("cropsmerged1");
+        FarmHooks.PlaySouth("cropsmerged1");
         UpdateSprite();
         HighestLvTip();
     }
@@ -311,12 +300,12 @@ public partial class CropItem : Component, ISavedCropItem
         tip.SetActive(true);
         int lv = Math.Clamp(_cropleve, 0, i._lvName.Length - 1);
         var name = tip.Find("Name")?.GetComponent<Text>();
-        if (name != null) name.Content = ConfigFileMgr.IsChinese() ? i._lvNameCHN[lv] : i._lvName[lv];
+        if (name != null) name.Content = FarmHooks.IsChinese ? i._lvNameCHN[lv] : i._lvName[lv];
         var spriteObj = tip.Find("Sprite");
         var image = spriteObj?.GetComponent<Image>();
         if (image != null && spriteObj != null)
         {
-            image.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", TextureManager.GetCropLevelSpriteName(_cropType, _cropleve));
+            image.Sprite = FarmHooks.Sprite(FarmHooks.CropLevelSpriteName(_cropType, _cropleve));
             image.SetNativeSize();
             if (i._sizeY == 2) spriteObj.LocalScale = Vector2.One;
             else if (i._sizeY == 1) spriteObj.LocalScale = new Vector2(1.5f, 1.5f);
@@ -337,10 +326,10 @@ public partial class CropItem : Component, ISavedCropItem
         var image = GetComponent<Image>();
         var i = Info;
         if (image == null || i == null) return;
-        image.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", SpriteNameFor(i.spriteName, _cropleve, _SeedType));
+        image.Sprite = FarmHooks.Sprite(SpriteNameFor(i.spriteName, _cropleve, _SeedType));
         var box = PictureBox(_gridAre);
         if (box != null) Owner.Size = box.Value;
-        UIController.ImageSetSize(image);
+        FarmHooks.FitImage(image);
     }
 
     public static Vector2? PictureBox(GridArea area) => area switch
