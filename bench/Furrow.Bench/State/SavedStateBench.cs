@@ -30,7 +30,7 @@ public class SavedStateBench
                 });
         _text = CropItemFormat.Format(_units);
         TheTimerController.ResetStatics();
-        for (int i = 0; i < 366; i++) _ = new TheTimer(1_000_000, null, null);
+        for (int i = 0; i < 366; i++) _ = new TheTimer(int.MaxValue, null, null);
         TheTimerController.FrameTick(); // leaves the service waiting for the next pulse
     }
 
@@ -47,4 +47,12 @@ public class SavedStateBench
 
     [Benchmark]
     public void FrameTickWithoutPendingSecond() => TheTimerController.FrameTick();
+
+    /// <summary>The once-a-second step over 366 running countdowns (none ends).</summary>
+    [Benchmark]
+    public void FrameTickWithPendingSecond()
+    {
+        TheTimerController.onTimerHandler(null, EventArgs.Empty);
+        TheTimerController.FrameTick();
+    }
 }

@@ -9,10 +9,14 @@ public static class FurrowGame
     public static string Boot()
     {
         Game.Scenes.Register(TitleScene, BuildTitleScene);
-        return TitleScene;
+        Game.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
+        Game.Scenes.Register(MainScene.Name, MainScene.Build);
+        Game.Scenes.Register(Furrow.presentation.EffectsPreview.Name, Furrow.presentation.EffectsPreview.Build);
+        Furrow.presentation.EffectTemplates.Register();
+        return LoadingScene.Name;
     }
 
-    // a plain first scene (title on a background) until the loading scene exists
+    // a plain title on a background (engine smoke test)
     private static void BuildTitleScene()
     {
         var root = new SceneObject("UICanvas");

@@ -5,7 +5,7 @@ public class TitleSceneTests
     [Fact]
     public void BootShowsTheTitleOnABackground()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(Furrow.scenes.FurrowGame.TitleScene);
         Assert.Equal("Furrow", game.Get<Text>("UICanvas/Title").Content);
         var list = game.Engine.DrawList;
         Assert.True(list.Count >= 2);

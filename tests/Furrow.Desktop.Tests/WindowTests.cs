@@ -1,0 +1,73 @@
+namespace Furrow.Desktop.Tests;
+
+/// <summary>The real executable in a real window (a virtual display on CI), checked through its screenshots.</summary>
+public sealed class WindowTests
+{
+    static void AssertRealFrame(string png, int width, int height)
+    {
+        Assert.True(File.Exists(png), $"no screenshot at {png}");
+        var image = PngImage.Load(png);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        // a drawn scene has a background, a title and the edges of its letters, not one flat colour
+        Assert.True(image.DistinctColours() >= 16, $"only {image.DistinctColours()} colours in {png}");
+    }
+
+    [DisplayTheory]
+    [InlineData(null, null, 540, 960)]
+    [InlineData("360", "640", 360, 640)]
+    public void The_last_frame_is_saved_as_a_picture_of_the_window(string? w, string? h, int width, int height)
+    {
+        using var dir = new TempDir();
+        var args = new List<string> { "--frames", "20", "--screenshot", dir["last.png"], "--data-dir", dir["data"] };
+        if (w != null) args.AddRange(["--width", w, "--height", h!]);
+        var r = DesktopRun.OnDisplay(args.ToArray());
+        Assert.True(r.ExitCode == 0, r.ToString());
+        AssertRealFrame(dir["last.png"], width, height);
+    }
+
+    [DisplayFact]
+    public void A_script_taps_drags_takes_shots_and_quits()
+    {
+        using var dir = new TempDir();
+        string script = dir.Write("play.txt", $"""
+            wait 0.2
+            tap 270 480
+            drag 100 800 400 300 0.3
+            hold 270 700 0.2
+            press 50 50
+            move 60 80
+            release
+            key Escape
+            shot "{dir["mid.png"]}"
+            wait 0.1
+            quit
+            """);
+        // quit ends the run long before the frame limit
+        var r = DesktopRun.OnDisplay("--script", script, "--frames", "100000", "--time-scale", "2", "--data-dir", dir["data"],
+            "--screenshot", dir["end.png"]);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        AssertRealFrame(dir["mid.png"], 540, 960);
+        AssertRealFrame(dir["end.png"], 540, 960);
+    }
+
+    [DisplayFact]
+    public void A_script_point_naming_no_object_ends_the_run_with_exit_code_3()
+    {
+        using var dir = new TempDir();
+        string script = dir.Write("lost.txt", "wait 0.1\ntap @NoSuchCanvas/NoSuchButton\n");
+        var r = DesktopRun.OnDisplay("--script", script, "--frames", "600", "--data-dir", dir["data"]);
+        Assert.True(r.ExitCode == 3, r.ToString());
+        string error = Assert.Single(r.ErrorLines, l => l.StartsWith("furrow: "));
+        Assert.Contains("lost.txt:2", error);
+        Assert.Contains("NoSuchCanvas/NoSuchButton", error);
+    }
+
+    [DisplayFact]
+    public void A_screenshot_that_cannot_be_written_is_exit_code_1()
+    {
+        using var dir = new TempDir();
+        var r = DesktopRun.OnDisplay("--frames", "3", "--screenshot", dir["missing-folder/last.png"], "--data-dir", dir["data"]);
+        Assert.True(r.ExitCode == 1, r.ToString());
+        Assert.Contains(r.ErrorLines, l => l.StartsWith("furrow: cannot write screenshot"));
+    }
+}
