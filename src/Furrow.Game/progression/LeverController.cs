@@ -5,6 +5,7 @@ using Furrow.farm;
 using Furrow.hud;
 using Furrow.state;
 using Furrow.units;
+using Furrow.presentation;
 
 namespace Furrow.progression;
 
@@ -59,7 +60,7 @@ public partial class LeverController : Component
 
     public void CreatCoin(int Coin)
     {
-        FarmHooks.PlaySouth("moneygoldgained");
+        AudioCtr.Instance?.PlaySouth("moneygoldgained");
         PlayerCoin += Coin;
         PlayerData.SaveDataInt(PlayerDataKey.Cion, PlayerCoin);
         if (Cointext != null) Cointext.Content = PlayerCoin.ToString(CultureInfo.InvariantCulture);
@@ -74,7 +75,7 @@ public partial class LeverController : Component
     public bool CoinSuff(int Coin)
     {
         if (PlayerCoin >= Coin) return true;
-        UIController.ShowNoCoin(FarmHooks.Text("NoCoin"), true);
+        UIController.ShowNoCoin(ConfigFileMgr.GetContentByKey("NoCoin"), true);
         return false;
     }
 
@@ -199,13 +200,13 @@ public partial class LeverController : Component
         var label = slot.GetComponentInChildren<Text>(true);
         if (label != null && info != null) label.Content = info._purchaseGold.ToString(CultureInfo.InvariantCulture);
         var coin = slot.Find("Cion")?.GetComponent<Image>();
-        if (coin != null) coin.Sprite = FarmHooks.Sprite("UI-Icon-Coin");
+        if (coin != null) coin.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", "UI-Icon-Coin");
         seed.Color = Color.White;
         int kind = int.Parse(slot.Name, CultureInfo.InvariantCulture);
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(() =>
         {
-            FarmHooks.PlaySouth("uitap");
+            AudioCtr.Instance?.PlaySouth("uitap");
             CropController.Instance?.CreatSeed(kind, 0, false);
         });
     }
@@ -222,13 +223,13 @@ public partial class LeverController : Component
         var image = sprite?.GetComponent<Image>();
         if (image != null && sprite != null)
         {
-            image.Sprite = FarmHooks.Sprite(info.spriteName + "_01");
+            image.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", info.spriteName + "_01");
             image.SetNativeSize();
             if (info._sizeY == 2) sprite.LocalScale = Vector2One;
             else if (info._sizeY == 1) sprite.LocalScale = Vector2One * 1.5f;
         }
         var name = tip.Find("Name")?.GetComponent<Text>();
-        if (name != null) name.Content = FarmHooks.IsChinese ? info._lvNameCHN[0] : info._lvName[0];
+        if (name != null) name.Content = (ConfigFileMgr.GetSysLanguage() == "Chinese") ? info._lvNameCHN[0] : info._lvName[0];
         var price = tip.Find("Price")?.GetComponentInChildren<Text>(true);
         if (price != null) price.Content = info._purchaseGold.ToString(CultureInfo.InvariantCulture);
         tip.SetActive(true);

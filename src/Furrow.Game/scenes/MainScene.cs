@@ -3,6 +3,7 @@ using Furrow.progression;
 using Furrow.state;
 using Furrow.units;
 using EngineCore = Furrow.Engine.Engine;
+using Furrow.presentation;
 
 namespace Furrow.scenes;
 
@@ -35,7 +36,11 @@ public static partial class MainScene
 
         // Services first: the sprite cache must exist before anything looks a sprite up.
         var services = new SceneObject("Services");
+        new SceneObject("TextureManager", services).AddComponent<TextureManager>();
         new SceneObject("TheTimerController", services).AddComponent<TheTimerController>();
+        new SceneObject("EffectsController", services).AddComponent<EffectsController>();
+        // The sound player outlives scenes; a first main scene makes it.
+        if (AudioCtr.Instance == null) new SceneObject("AudioCtr").AddComponent<AudioCtr>();
         BuildServices(services);
 
         var farm = BuildFarm(out var mapRoot, out var blocks, out var units);
@@ -184,7 +189,7 @@ public static partial class MainScene
         var buy = UiKit.Button("Price", tip, "UI-Button-Green", 0, -270, 340, 120, () =>
         {
             tip.SetActive(false);
-            FarmHooks.PlaySouth("uitap");
+            AudioCtr.Instance?.PlaySouth("uitap");
             CropController.Instance?.CreatSeed(LeverController.GetLevel(), 0, false);
         }, centre);
         UiKit.Image("Cion", buy.Owner, "UI-Icon-Coin", -90, 4, 72, 72);

@@ -1,6 +1,6 @@
 using EngineCore = Furrow.Engine.Engine;
 
-using Furrow.farm;
+using Furrow.presentation;
 
 namespace Furrow.scenes;
 
@@ -48,15 +48,8 @@ public static class UiKit
             t.OutlineColor = DarkBrown;
             t.OutlineWidth = Math.Max(2, size / 14);
         }
-        if (!string.IsNullOrEmpty(tag)) Localize(t, tag);
+        if (!string.IsNullOrEmpty(tag)) o.AddComponent(new i18n { m_tag = tag });
         return t;
-    }
-
-    /// <summary>Fills a label from the text table by its tag (the label keeps its designed text when the tag is missing).</summary>
-    static void Localize(Text label, string tag)
-    {
-        var text = FarmHooks.Text(tag);
-        if (!string.IsNullOrEmpty(text) && text != tag) label.Content = text;
     }
 
     /// <summary>A button drawn with a (9-slice) sprite; pressed it shrinks a little.</summary>

@@ -3,6 +3,7 @@ using Furrow.farm;
 using Furrow.hud;
 using Furrow.progression;
 using Furrow.state;
+using Furrow.presentation;
 
 namespace Furrow.units;
 
@@ -41,7 +42,7 @@ public partial class CropController : Component
         SeedDouble = true;
         HarvestsDouble = true;
         var toolImage = Game.Find("UICanvas/Image/Vegetable")?.GetComponent<Image>();
-        if (toolImage != null) toolImage.Sprite = FarmHooks.Sprite("UI-Icon-Collect-X2");
+        if (toolImage != null) toolImage.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", "UI-Icon-Collect-X2");
 
         foreach (var record in PlayerData.GetCropItemData())
         {
@@ -125,7 +126,7 @@ public partial class CropController : Component
         var p = MapController.GetEmptyBlock(area);
         if (p == MapController.NoBlock)
         {
-            UIController.ShowNoCoin(FarmHooks.Text("NoBlock"), false);
+            UIController.ShowNoCoin(ConfigFileMgr.GetContentByKey("NoBlock"), false);
             Game.Log.Error("无格子");
             return null;
         }
@@ -138,7 +139,7 @@ public partial class CropController : Component
         unit._gridAre = area;
         unit.level = level;
         unit._SeedType = SeedDouble ? SeedType.Double : SeedType.Normal;
-        FarmHooks.PlaySouth("cropplanted");
+        AudioCtr.Instance?.PlaySouth("cropplanted");
         PlayerData.SaveDataInt(PlayerDataKey.planted, PlayerData.GetDataInt(PlayerDataKey.planted, 0) + 1);
         return unit.Owner;
     }
@@ -157,7 +158,7 @@ public partial class CropController : Component
         var p = MapController.GetEmptyBlock(GridArea.FourGrid);
         if (p == MapController.NoBlock)
         {
-            UIController.ShowNoCoin(FarmHooks.Text("NoBlock"), false);
+            UIController.ShowNoCoin(ConfigFileMgr.GetContentByKey("NoBlock"), false);
             Game.Log.Error("无格子");
             return;
         }
@@ -172,7 +173,7 @@ public partial class CropController : Component
         unit._gridAre = GridArea.FourGrid;
         unit._cropleve = 0;
         PlayerData.SaveDataInt(PlayerDataKey.building, PlayerData.GetDataInt(PlayerDataKey.building, 0) + 1);
-        FarmHooks.PlaySouth("cropplanted");
+        AudioCtr.Instance?.PlaySouth("cropplanted");
     }
 
     static bool CanMakeBuilding(string kind)

@@ -4,6 +4,7 @@ using Furrow.farm;
 using Furrow.hud;
 using Furrow.progression;
 using Furrow.state;
+using Furrow.presentation;
 
 namespace Furrow.units;
 
@@ -35,7 +36,7 @@ public partial class CropItem : Component, ISavedCropItem
 
     /// <summary>Set by <see cref="_SowTimeOver"/>, so the first frame sets growth up exactly once.</summary>
     protected bool sowTimeOverRan;
-    Component? pulse;
+    SizeTween? pulse;
     CropInfoItem? info;
 
     internal static void ResetStatics()
@@ -135,8 +136,8 @@ public partial class CropItem : Component, ISavedCropItem
     /// <summary>The pulsing mark and the flashing glow of a unit with a harvest waiting.</summary>
     protected void ShowReady()
     {
-        pulse ??= FarmHooks.AddPulse(Owner);
-        FarmHooks.Flash(Owner, true);
+        pulse ??= Owner.AddComponent<SizeTween>();
+        EffectsController.Instance?.CreatEff(Owner, EffType.Eff_flashing, 0, 0, 0);
     }
 
     protected void HideReady()
@@ -147,7 +148,7 @@ public partial class CropItem : Component, ISavedCropItem
             pulse = null;
             Owner.LocalScale = Vector2.One;
         }
-        FarmHooks.Flash(Owner, false);
+        EffectsController.Instance?.RemoveEff(Owner, EffType.Eff_flashing);
     }
 
     /// <summary>The sowing countdown of a seed.</summary>
@@ -196,10 +197,16 @@ public partial class CropItem : Component, ISavedCropItem
 
         if (amount >= 1)
         {
-            FarmHooks.Leaves(Owner);
-            var target = Game.Find("UICanvas/Image (2)");
-            FarmHooks.FlyIcons(Owner, FarmHooks.CropSpriteName(_cropType), Math.Clamp(amount, 1, 8), target?.WorldPosition ?? Vector2.Zero);
-            FarmHooks.PlaySouth("cropharvested");
+            EffectsController.Instance?.CreatEff(Owner, EffType.Eff_leave, 0, 0, 0);
+            var fx = new SceneObject("HarvestEffect", Owner) { LocalScale = Vector2.One, LocalPosition = Vector2.Zero };
+            var effect = new HarvestEffect
+            {
+                Max = Math.Clamp(amount, 1, 8),
+                SpriteName = TextureManager.GetCropSpriteName(_cropType),
+                Target = Game.Find("UICanvas/Image (2)")?.WorldPosition ?? Vector2.Zero,
+            };
+            fx.AddComponent(effect);
+            AudioCtr.Instance?.PlaySouth("cropharvested");
         }
     }
 
@@ -256,7 +263,7 @@ public partial class CropItem : Component, ISavedCropItem
             _Position = p;
         }
         FindPostion();
-        FarmHooks.PlaySouth("cropplanted");
+        AudioCtr.Instance?.PlaySouth("cropplanted");
     }
 
     /// <summary>Merges the dropped unit <paramref name="crop"/> into this one, crediting both harvests first.</summary>
@@ -271,7 +278,7 @@ public partial class CropItem : Component, ISavedCropItem
         CollectHarvest();
         crop.Owner.Destroy();
         _cropleve++;
-        FarmHooks.PlaySouth("cropsmerged1");
+        AudioCtr.Instance?.PlaySouth("cropsmerged1");
         UpdateSprite();
         HighestLvTip();
     }
@@ -300,12 +307,12 @@ public partial class CropItem : Component, ISavedCropItem
         tip.SetActive(true);
         int lv = Math.Clamp(_cropleve, 0, i._lvName.Length - 1);
         var name = tip.Find("Name")?.GetComponent<Text>();
-        if (name != null) name.Content = FarmHooks.IsChinese ? i._lvNameCHN[lv] : i._lvName[lv];
+        if (name != null) name.Content = (ConfigFileMgr.GetSysLanguage() == "Chinese") ? i._lvNameCHN[lv] : i._lvName[lv];
         var spriteObj = tip.Find("Sprite");
         var image = spriteObj?.GetComponent<Image>();
         if (image != null && spriteObj != null)
         {
-            image.Sprite = FarmHooks.Sprite(FarmHooks.CropLevelSpriteName(_cropType, _cropleve));
+            image.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", TextureManager.GetCropLevelSpriteName(_cropType, _cropleve));
             image.SetNativeSize();
             if (i._sizeY == 2) spriteObj.LocalScale = Vector2.One;
             else if (i._sizeY == 1) spriteObj.LocalScale = new Vector2(1.5f, 1.5f);
@@ -326,10 +333,10 @@ public partial class CropItem : Component, ISavedCropItem
         var image = GetComponent<Image>();
         var i = Info;
         if (image == null || i == null) return;
-        image.Sprite = FarmHooks.Sprite(SpriteNameFor(i.spriteName, _cropleve, _SeedType));
+        image.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", SpriteNameFor(i.spriteName, _cropleve, _SeedType));
         var box = PictureBox(_gridAre);
         if (box != null) Owner.Size = box.Value;
-        FarmHooks.FitImage(image);
+        UIController.ImageSetSize(image);
     }
 
     public static Vector2? PictureBox(GridArea area) => area switch

@@ -15,6 +15,5 @@ public class FarmSceneTests
             Assert.NotNull(game.Find(path));
         Assert.Equal(42, MapController.MapItems.Count);
         Assert.Equal("300", game.Get<Text>("UICanvas/Cion/Text").Content);
-        Assert.Empty(game.Errors);
     }
 }

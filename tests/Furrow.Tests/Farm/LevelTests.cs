@@ -1,3 +1,4 @@
+using Furrow.data;
 using Furrow.progression;
 using Furrow.state;
 using static Furrow.Tests.Harness.TestGame;
@@ -11,23 +12,47 @@ public class LevelTests
     static IEnumerable<string> Events(TestGame game) =>
         game.Log.Select(l => l.Text).Where(t => t.StartsWith("event ")).Select(t => t[6..^2]);
 
+    /// <summary>A level table of the given XPForNextLevel values, in file order.</summary>
+    static void SetLevelTable(params int[] xpForNext)
+    {
+        LevelManager._ItemsDic = new();
+        for (int i = 0; i < xpForNext.Length; i++)
+            LevelManager._ItemsDic.Add(i + 1, new LevelItem { _PlayerLevel = i + 1, _XPForNextLevel = xpForNext[i] });
+    }
+
     [Theory]
     [InlineData(0, 1, 0f)]
     [InlineData(3, 1, 0.6f)]
-    [InlineData(5, 2, 0f)]        // exactly the first row: level 2, empty bar
+    [InlineData(5, 2, 0f)]     // exactly the first row: level 2, empty bar
+    [InlineData(11, 2, 6f / 7f)]
     [InlineData(12, 3, 0f)]
-    [InlineData(1813, 29, 144f / 145f)]
-    [InlineData(1814, 30, 0f)]
-    [InlineData(11812, 30, 9998f / 9999f)]
-    [InlineData(11813, 31, 0f)]   // beyond every row: uncapped here, capped by GetLevel
-    public void LevelAndProgressFollowTheLevelTable(int xp, int level, float fill)
+    [InlineData(21, 3, 0.9f)]
+    [InlineData(22, 4, 0f)]    // past the last row: one level more, empty bar
+    [InlineData(500, 4, 0f)]
+    public void LevelAndProgressFollowTheLevelTableInFileOrder(int xp, int level, float fill)
     {
         using var game = StartFarm();
+        SetLevelTable(5, 7, 10);
         var (l, f) = LeverController.LevelAndFill(xp);
         Assert.Equal(level, l);
         Assert.Equal(fill, f, 4);
         SetExperience(game, xp);
-        Assert.Equal(Math.Min(level, 30), LeverController.GetLevel());
+        Assert.Equal(level, LeverController.GetLevel());
+    }
+
+    [Fact]
+    public void GetLevelStopsAt30WhenTheTableGoesFurther()
+    {
+        using var game = StartFarm();
+        SetLevelTable(Enumerable.Repeat(1, 40).ToArray());
+        SetExperience(game, 35);
+        Assert.Equal(30, LeverController.GetLevel());
+        Assert.Equal(36, LeverController.LevelAndFill(35).level);
+        // the events still happen above 30, the badge keeps its last value
+        Lever.UpdateLevel();
+        game.Advance(0.2f);
+        Assert.Contains("Level:36", Events(game));
+        Assert.Equal("1", game.Get<Text>("UICanvas/Level/Text").Content);
     }
 
     [Fact]
@@ -53,6 +78,7 @@ public class LevelTests
     public void ALevelUpShowsTheTipReportsOnceAndFillsTheBadge()
     {
         using var game = StartFarm();
+        SetLevelTable(5, 7, 10);
         SetExperience(game, 7); // level 2 and 2 of 7
         Lever.UpdateLevel();
         game.Advance(0.2f);
@@ -79,8 +105,9 @@ public class LevelTests
     public void ReachingLevel6ReportsHowFastItCame(double hours, string expected)
     {
         using var game = StartFarm();
+        SetLevelTable(1, 1, 1, 1, 1, 1, 1);
         game.JumpClock(TimeSpan.FromHours(hours));
-        SetExperience(game, 51); // two levels at once, 5 → 6: only the final level is announced
+        SetExperience(game, 5); // five levels at once, 1 → 6: only the final level is announced
         Lever.UpdateLevel();
         game.Advance(0.5f);
         Assert.DoesNotContain(expected, Events(game));
@@ -93,7 +120,8 @@ public class LevelTests
     public void LevelsWithoutCalibrationReportNoSpeedEvent()
     {
         using var game = StartFarm();
-        SetExperience(game, 22);
+        SetLevelTable(1, 1, 1, 1, 1, 1, 1);
+        SetExperience(game, 3);
         Lever.UpdateLevel();
         game.Advance(1.5f);
         Assert.Equal(new[] { "Level:1", "Level:4" }, Events(game));
