@@ -15,5 +15,7 @@ public sealed class DelayQuit : Component
     {
         yield return Wait.Seconds(Seconds);
         Owner.SetActive(false);
+        // Hiding stops this routine; yield once more so it ends as a stopped routine rather than running off its end.
+        yield return null;
     }
 }

@@ -41,10 +41,10 @@ public sealed class EffectsController : Component
 
     internal static void ResetStatics() => Instance = null;
 
-    protected override void Awake() => Instance = this;
-
-    protected override void Start()
+    protected override void Awake()
     {
+        Instance = this;
+        // Ready at once, so effects asked for on the scene's first frame find their pools.
         Dic_list[EffType.Eff_leave] = list_leaves;
         Dic_list[EffType.Eff_flashing] = list_flashing;
         Dic_list[EffType.Eff_aperture] = list_aperture;
