@@ -1,0 +1,41 @@
+using System.Numerics;
+using Furrow.Engine.Resources;
+
+namespace Furrow.Engine.Drawing;
+
+/// <summary>
+/// One thing to draw. All coordinates are SCREEN PIXELS WITH A TOP-LEFT ORIGIN, y down (as the window and
+/// screenshots use), ready for the host:
+/// Sprite/Rect: <see cref="Position"/> is where the pivot lands, <see cref="Size"/> the drawn size,
+/// <see cref="Origin"/> the pivot's offset from the quad's top-left corner, <see cref="Rotation"/> degrees
+/// clockwise on screen about the pivot (Raylib's DrawTexturePro convention).
+/// Text: <see cref="Box"/> is the (unrotated) layout box; the host aligns and wraps inside it.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public Sprite? Sprite;
+    public Vector2 Position;
+    public Vector2 Size;
+    public Vector2 Origin;
+    public float Rotation;
+    public Color Color;
+
+    /// <summary>Draw the sprite as a 9-slice using Sprite.Border (scaled by <see cref="BorderScale"/>).</summary>
+    public bool Sliced;
+    public float BorderScale;
+    public FillMethod Fill;
+    public float FillAmount;
+    public int FillOrigin;
+
+    public string? Text;
+    public float FontSize;
+    public TextAlign Align;
+    public bool Wrap;
+    public Color OutlineColor;
+    public float OutlineWidth;
+    public RectF Box;
+
+    /// <summary>ClipPush: the clip rectangle (top-left origin).</summary>
+    public RectF Clip;
+}

@@ -1,0 +1,223 @@
+using System.Runtime.InteropServices;
+using Furrow.Engine.Logging;
+using Furrow.Engine.Time;
+
+namespace Furrow.Engine.Storage;
+
+/// <summary>
+/// The durable settings file. A flush hands a snapshot to a writer thread, which writes the newest one
+/// to "settings.json.tmp", syncs it, moves the current file to "settings.json.bak" (the previous good
+/// copy) and renames the temporary file into place, so the file on disk is always whole. On load, a file
+/// that does not parse is set aside as "settings.json.corrupt-TIMESTAMP" and the good copy is used.
+/// </summary>
+internal sealed class SettingsFile : ISettingsPersistence
+{
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const UnixFileMode OwnerOnlyDir = OwnerOnly | UnixFileMode.UserExecute;
+
+    private readonly string _path;
+    private readonly Log _log;
+    private readonly IClock _clock;
+    private readonly bool _synchronous;
+    private readonly object _gate = new();
+    private Dictionary<string, StoreEntry>? _pending;
+    private long _handed;
+    private long _written;
+    private Thread? _thread;
+    private bool _stopping;
+
+    public SettingsFile(string path, Log log, IClock clock, bool synchronous)
+    {
+        _path = path;
+        _log = log;
+        _clock = clock;
+        _synchronous = synchronous;
+    }
+
+    public string FilePath => _path;
+    public string BackupPath => _path + ".bak";
+    private string TempPath => _path + ".tmp";
+
+    public Dictionary<string, StoreEntry> Load()
+    {
+        var dir = Path.GetDirectoryName(_path)!;
+        if (!Directory.Exists(dir))
+        {
+            Directory.CreateDirectory(dir);
+            TrySetMode(dir, OwnerOnlyDir);
+        }
+        if (File.Exists(TempPath)) TryDelete(TempPath); // an interrupted write; the renamed files are whole
+
+        var values = TryRead(_path, setAsideWhenBad: true);
+        if (values == null && File.Exists(BackupPath))
+        {
+            values = TryRead(BackupPath, setAsideWhenBad: false);
+            if (values != null)
+            {
+                _log.Warning($"Settings restored from the previous good copy {BackupPath}");
+                WriteNow(values); // put a whole settings.json back in place
+            }
+        }
+        if (values == null)
+        {
+            bool existed = File.Exists(BackupPath);
+            values = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+            _log.Info(existed
+                ? $"Settings: no readable copy, starting fresh at {_path}"
+                : $"Settings: new store created at {_path}");
+            WriteNow(values);
+        }
+        return values;
+    }
+
+    private Dictionary<string, StoreEntry>? TryRead(string path, bool setAsideWhenBad)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            return SettingsJson.Parse(bytes, key => _log.Error($"Settings: damaged entry '{key}' in {path} skipped"));
+        }
+        catch (FormatException e)
+        {
+            if (setAsideWhenBad)
+            {
+                var aside = $"{path}.corrupt-{_clock.Now:yyyyMMdd-HHmmss}";
+                try { File.Move(path, aside, overwrite: true); }
+                catch (IOException) { aside = "(could not move it)"; }
+                _log.Error($"Settings file {path} is unreadable ({e.Message}); set aside as {aside}");
+            }
+            else
+            {
+                _log.Error($"Settings copy {path} is unreadable ({e.Message})");
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Settings file {path} cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    public void Write(Dictionary<string, StoreEntry> values)
+    {
+        var snapshot = new Dictionary<string, StoreEntry>(values, StringComparer.Ordinal);
+        if (_synchronous)
+        {
+            WriteNow(snapshot);
+            return;
+        }
+        lock (_gate)
+        {
+            _pending = snapshot;
+            _handed++;
+            if (_thread == null)
+            {
+                _thread = new Thread(WriterLoop) { IsBackground = true, Name = "settings-writer" };
+                _thread.Start();
+            }
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    public void Drain()
+    {
+        lock (_gate)
+        {
+            while (_written < _handed && _thread != null && _thread.IsAlive)
+                Monitor.Wait(_gate, 100);
+        }
+    }
+
+    private void WriterLoop()
+    {
+        while (true)
+        {
+            Dictionary<string, StoreEntry> next;
+            long version;
+            lock (_gate)
+            {
+                while (_pending == null && !_stopping) Monitor.Wait(_gate);
+                if (_pending == null) return;
+                next = _pending;
+                _pending = null;
+                version = _handed;
+            }
+            WriteNow(next);
+            lock (_gate)
+            {
+                _written = version;
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+
+    /// <summary>Temporary file, sync, keep the good copy, rename into place.</summary>
+    private void WriteNow(Dictionary<string, StoreEntry> values)
+    {
+        try
+        {
+            var bytes = SettingsJson.Serialize(values);
+            var options = new FileStreamOptions
+            {
+                Mode = FileMode.Create,
+                Access = FileAccess.Write,
+                Share = FileShare.None,
+            };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+            using (var fs = new FileStream(TempPath, options))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            TrySetMode(TempPath, OwnerOnly);
+            if (File.Exists(_path)) File.Move(_path, BackupPath, overwrite: true);
+            File.Move(TempPath, _path, overwrite: true);
+            SyncDirectory(Path.GetDirectoryName(_path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Settings could not be written to {_path}: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        Drain();
+        lock (_gate)
+        {
+            _stopping = true;
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    private static void TrySetMode(string path, UnixFileMode mode)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try { File.SetUnixFileMode(path, mode); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    // the rename is only durable once the directory itself is synced
+    private static void SyncDirectory(string dir)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            int fd = open(dir, 0 /* O_RDONLY */);
+            if (fd < 0) return;
+            fsync(fd);
+            close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    [DllImport("libc", SetLastError = true)] private static extern int open([MarshalAs(UnmanagedType.LPStr)] string path, int flags);
+    [DllImport("libc", SetLastError = true)] private static extern int fsync(int fd);
+    [DllImport("libc", SetLastError = true)] private static extern int close(int fd);
+}

@@ -1,0 +1,99 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Furrow.Engine.Storage;
+
+/// <summary>
+/// The settings file format: one JSON object mapping each key to {"type": "int"|"float"|"string",
+/// "value": ...}. Floats that JSON cannot hold (NaN, ±Infinity) are written as strings.
+/// </summary>
+internal static class SettingsJson
+{
+    public static byte[] Serialize(Dictionary<string, StoreEntry> values)
+    {
+        var buffer = new ArrayBufferWriter<byte>(Math.Max(256, values.Count * 48));
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (var (key, e) in values)
+            {
+                w.WriteStartObject(key);
+                switch (e.Type)
+                {
+                    case StoreValueType.Int:
+                        w.WriteString("type", "int");
+                        w.WriteNumber("value", e.Int);
+                        break;
+                    case StoreValueType.Float:
+                        w.WriteString("type", "float");
+                        if (float.IsFinite(e.Float)) w.WriteNumber("value", e.Float);
+                        else w.WriteString("value", e.Float.ToString(CultureInfo.InvariantCulture));
+                        break;
+                    default:
+                        w.WriteString("type", "string");
+                        w.WriteString("value", e.String ?? "");
+                        break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>Parses a settings file; throws <see cref="FormatException"/> when it is not one.</summary>
+    public static Dictionary<string, StoreEntry> Parse(ReadOnlySpan<byte> bytes, Action<string>? skipped = null)
+    {
+        var result = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+        JsonDocument doc;
+        try
+        {
+            var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+            doc = JsonDocument.ParseValue(ref reader);
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException("not valid JSON: " + e.Message, e);
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (TryEntry(p.Value, out var entry)) result[p.Name] = entry;
+                else skipped?.Invoke(p.Name);
+            }
+        }
+        return result;
+    }
+
+    private static bool TryEntry(JsonElement v, out StoreEntry entry)
+    {
+        entry = default;
+        if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("type", out var t) || !v.TryGetProperty("value", out var val))
+            return false;
+        switch (t.ValueKind == JsonValueKind.String ? t.GetString() : null)
+        {
+            case "int":
+                if (val.ValueKind != JsonValueKind.Number || !val.TryGetInt32(out var i)) return false;
+                entry = StoreEntry.OfInt(i);
+                return true;
+            case "float":
+                if (val.ValueKind == JsonValueKind.Number && val.TryGetSingle(out var f)) { entry = StoreEntry.OfFloat(f); return true; }
+                if (val.ValueKind == JsonValueKind.String &&
+                    float.TryParse(val.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f))
+                {
+                    entry = StoreEntry.OfFloat(f);
+                    return true;
+                }
+                return false;
+            case "string":
+                if (val.ValueKind != JsonValueKind.String) return false;
+                entry = StoreEntry.OfString(val.GetString() ?? "");
+                return true;
+            default:
+                return false;
+        }
+    }
+}

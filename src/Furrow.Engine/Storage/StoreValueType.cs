@@ -1,0 +1,3 @@
+namespace Furrow.Engine.Storage;
+
+public enum StoreValueType : byte { Int, Float, String }

@@ -1,0 +1,78 @@
+namespace Furrow.Engine.UI;
+
+/// <summary>A list of listeners (a button's OnClick and similar). Listeners added while invoking run next time.</summary>
+public sealed class UIEvent
+{
+    private Action[] _listeners = Array.Empty<Action>();
+
+    public int ListenerCount => _listeners.Length;
+
+    public void AddListener(Action listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        var next = new Action[_listeners.Length + 1];
+        _listeners.CopyTo(next, 0);
+        next[^1] = listener;
+        _listeners = next;
+    }
+
+    public void RemoveListener(Action listener)
+    {
+        int i = Array.IndexOf(_listeners, listener);
+        if (i < 0) return;
+        var next = new Action[_listeners.Length - 1];
+        Array.Copy(_listeners, 0, next, 0, i);
+        Array.Copy(_listeners, i + 1, next, i, _listeners.Length - i - 1);
+        _listeners = next;
+    }
+
+    public void RemoveAllListeners() => _listeners = Array.Empty<Action>();
+
+    public void Invoke()
+    {
+        var snapshot = _listeners;
+        for (int i = 0; i < snapshot.Length; i++)
+        {
+            try { snapshot[i](); }
+            catch (Exception e) { Engine.Current?.Log.Exception(e, "UI listener"); }
+        }
+    }
+}
+
+/// <summary>A list of listeners taking a value (toggles, sliders, scroll views).</summary>
+public sealed class UIEvent<T>
+{
+    private Action<T>[] _listeners = Array.Empty<Action<T>>();
+
+    public int ListenerCount => _listeners.Length;
+
+    public void AddListener(Action<T> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        var next = new Action<T>[_listeners.Length + 1];
+        _listeners.CopyTo(next, 0);
+        next[^1] = listener;
+        _listeners = next;
+    }
+
+    public void RemoveListener(Action<T> listener)
+    {
+        int i = Array.IndexOf(_listeners, listener);
+        if (i < 0) return;
+        var list = new List<Action<T>>(_listeners);
+        list.RemoveAt(i);
+        _listeners = list.ToArray();
+    }
+
+    public void RemoveAllListeners() => _listeners = Array.Empty<Action<T>>();
+
+    public void Invoke(T value)
+    {
+        var snapshot = _listeners;
+        for (int i = 0; i < snapshot.Length; i++)
+        {
+            try { snapshot[i](value); }
+            catch (Exception e) { Engine.Current?.Log.Exception(e, "UI listener"); }
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Furrow.data;
+
+/// <summary>One chicken coop level.</summary>
+public class ChickenCoopItem : PenItem;

@@ -1,0 +1,4 @@
+namespace Furrow.data;
+
+/// <summary>One cow pen level.</summary>
+public class CowPenItem : PenItem;

@@ -1,0 +1,159 @@
+
+namespace Furrow.state;
+
+/// <summary>
+/// Typed reads and writes of the settings store and the compound values kept in it. Reads of plain values
+/// never fail: an absent key is stored with its default first. A damaged compound value stops that one read
+/// with an error line; what was read before the damage is returned and the game carries on.
+/// </summary>
+public static class PlayerData
+{
+    // ---- plain values ----
+
+    /// <summary>The text under <paramref name="key"/>; an absent key is first stored as the empty text.</summary>
+    public static string GetData(string key)
+    {
+        var store = Store;
+        if (!store.HasKey(key))
+        {
+            store.SetString(key, "");
+            store.Save();
+        }
+        return store.GetString(key);
+    }
+
+    /// <summary>The integer under <paramref name="key"/>; an absent key is first stored as <paramref name="init"/>.</summary>
+    public static int GetDataInt(string key, int init)
+    {
+        var store = Store;
+        if (!store.HasKey(key))
+        {
+            store.SetInt(key, init);
+            store.Save();
+        }
+        return store.GetInt(key);
+    }
+
+    public static void SaveDataInt(string key, int data)
+    {
+        var store = Store;
+        store.SetInt(key, data);
+        store.Save();
+    }
+
+    /// <summary>Units of a product in the stock (the product's name is its key).</summary>
+    public static int GetProductData(string name) => GetDataInt(name, 0);
+
+    public static void SaveProductData(string name, int total) => SaveDataInt(name, total);
+
+    // ---- block lists ----
+
+    /// <summary>Writes a block list under <paramref name="key"/> and flushes.</summary>
+    public static void SetBlockData(string key, IEnumerable<Vector2> Poins) => SaveText(key, BlockListFormat.Format(Poins));
+
+    /// <summary>The block list under <paramref name="key"/>; empty when none has been stored yet.</summary>
+    public static List<Vector2> GetBlockData(string key)
+    {
+        var list = new List<Vector2>();
+        Report(key, BlockListFormat.Parse(GetData(key), list));
+        return list;
+    }
+
+    // ---- units ----
+
+    /// <summary>
+    /// Writes the given units, in order, under the unit key and flushes. Pass each unit once (the block
+    /// registry lists a large unit under every block it covers).
+    /// </summary>
+    public static void SaveCropItemData(IEnumerable<ISavedCropItem> CropItems) =>
+        SaveText(PlayerDataKey.CropKey, CropItemFormat.Format(CropItems));
+
+    /// <summary>The saved units in stored order, each a plain record of the seven saved fields.</summary>
+    public static List<CropItemRecord> GetCropItemData()
+    {
+        var list = new List<CropItemRecord>();
+        Report(PlayerDataKey.CropKey, CropItemFormat.Parse(GetData(PlayerDataKey.CropKey), list));
+        return list;
+    }
+
+    // ---- orders ----
+
+    /// <summary>Writes the given order cards, in order, under <paramref name="key"/> and flushes.</summary>
+    public static void SaveOrderData(string key, IEnumerable<ISavedOrder> orders) => SaveText(key, OrderListFormat.Format(orders));
+
+    /// <summary>The saved order cards in stored order (head name and wanted amounts).</summary>
+    public static List<OrderRecord> GetOrderData(string key)
+    {
+        var list = new List<OrderRecord>();
+        Report(key, OrderListFormat.Parse(GetData(key), list));
+        return list;
+    }
+
+    // ---- claimed achievements ----
+
+    /// <summary>Ids of the claimed achievements in claim order.</summary>
+    public static List<int> GetAchievementData()
+    {
+        var list = new List<int>();
+        Report(PlayerDataKey.achievement, AchievementListFormat.Parse(GetData(PlayerDataKey.achievement), list));
+        return list;
+    }
+
+    /// <summary>Adds one claim to the list. Not flushed: the store commits it on its own.</summary>
+    public static void AddAchievementData(int id) =>
+        Store.SetString(PlayerDataKey.achievement, AchievementListFormat.Append(GetData(PlayerDataKey.achievement), id));
+
+    // ---- boosts ----
+
+    /// <summary>Keeps a running countdown's seconds left under <paramref name="key"/>, without flushing.</summary>
+    public static void SaveTimerData(string key, TheTimer? theTimer)
+    {
+        if (theTimer is null) return;
+        Store.SetFloat(key, theTimer._time);
+    }
+
+    // ---- dates and times ----
+
+    /// <summary>
+    /// Writes a local date and time in the one stored text form. <see cref="PlayerDataKey.StartTime"/> is
+    /// left for the store to commit; <see cref="PlayerDataKey.SignedReceiveTime"/> is flushed at once.
+    /// </summary>
+    public static void SetDateTime(string key, DateTime time, bool flush)
+    {
+        var store = Store;
+        store.SetString(key, DateTimeText.Format(time));
+        if (flush) store.Save();
+    }
+
+    /// <summary>
+    /// Reads a stored local date and time. False when the key is absent or empty; a text that does not read
+    /// as a date is damaged and logged.
+    /// </summary>
+    public static bool TryGetDateTime(string key, out DateTime time)
+    {
+        time = default;
+        var store = Store;
+        if (!store.HasKey(key)) return false;
+        string text = store.GetString(key);
+        if (text.Length == 0) return false;
+        if (DateTimeText.TryParse(text, out time)) return true;
+        Report(key, $"\"{text}\" does not read as a date and time");
+        return false;
+    }
+
+    // ---- helpers ----
+
+    static void SaveText(string key, string text)
+    {
+        var store = Store;
+        store.SetString(key, text);
+        store.Save();
+    }
+
+    static SettingsStore Store => Game.Store;
+
+    internal static void Report(string key, string? damage)
+    {
+        if (damage is not null) Game.Log.Error($"Damaged saved value under \"{key}\": {damage}");
+    }
+}

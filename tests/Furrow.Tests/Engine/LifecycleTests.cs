@@ -1,0 +1,176 @@
+namespace Furrow.Tests.EngineTests;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void ComponentsWakeEnableStartThenUpdateEveryFrame()
+    {
+        using var game = TestGame.Empty();
+        var j = new List<string>();
+        var o = new SceneObject("A");
+        Probe.On(o, j, "a");
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable" }, j);
+        game.Step(2);
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start", "a.Update@1", "a.Update@2" }, j);
+    }
+
+    [Fact]
+    public void BuilderDefersAwakeUntilTheTreeIsComplete()
+    {
+        using var game = TestGame.Empty();
+        SceneObject? seenChild = null;
+        game.Engine.Templates.Register("Card", () =>
+        {
+            var root = new SceneObject("Card");
+            root.AddComponent(new Probe { Journal = new(), OnAwake = p => seenChild = p.Owner.Find("Label") });
+            _ = new SceneObject("Label", root);
+            return root;
+        });
+        var parent = new SceneObject("Board");
+        var card = Game.Instantiate("Card", parent)!;
+        Assert.Same(card.Find("Label"), seenChild);
+        Assert.Same(parent, card.Parent);
+        Assert.Null(Game.Instantiate("Missing"));
+        Assert.Contains("Template not found: Missing", game.Errors);
+    }
+
+    [Fact]
+    public void ObjectsCreatedAndDestroyedDuringAFrameFollowTheDocumentedOrder()
+    {
+        using var game = TestGame.Empty();
+        var j = new List<string>();
+        var spawner = new SceneObject("Spawner");
+        SceneObject? spawned = null;
+        var victim = new SceneObject("Victim");
+        Probe.On(victim, j, "v");
+        Probe.On(spawner, j, "s").OnUpdate = p =>
+        {
+            if (Game.Time.FrameCount != 2) return;
+            spawned = new SceneObject("Child");
+            Probe.On(spawned, j, "c");
+            victim.Destroy();
+            Assert.NotNull(Game.Find("Victim")); // still there until the end of the frame
+        };
+        game.Step(3);
+        Assert.Equal(new[]
+        {
+            "v.Awake", "v.OnEnable", "s.Awake", "s.OnEnable",
+            "v.Start", "s.Start", "v.Update@1", "s.Update@1",
+            "v.Update@2", "s.Update@2", "c.Awake", "c.OnEnable", "v.OnDisable", "v.OnDestroy",
+            "c.Start", "s.Update@3", "c.Update@3",
+        }, j);
+        Assert.Null(Game.Find("Victim"));
+        Assert.True(victim.IsDestroyed);
+    }
+
+    [Fact]
+    public void InactiveObjectsWakeWhenActivatedAndDeactivationDisables()
+    {
+        using var game = TestGame.Empty();
+        var j = new List<string>();
+        var parent = new SceneObject("P");
+        parent.SetActive(false);
+        var child = new SceneObject("C", parent);
+        Probe.On(child, j, "c");
+        game.Step();
+        Assert.Empty(j);
+        Assert.False(child.ActiveInHierarchy);
+        parent.SetActive(true);
+        Assert.Equal(new[] { "c.Awake", "c.OnEnable" }, j);
+        game.Step();
+        parent.SetActive(false);
+        game.Step();
+        parent.SetActive(true);
+        Assert.Equal(new[] { "c.Awake", "c.OnEnable", "c.Start", "c.Update@2", "c.OnDisable", "c.OnEnable" }, j);
+    }
+
+    [Fact]
+    public void DestroyRunsOnDestroyOnEveryComponentBelowOnce()
+    {
+        using var game = TestGame.Empty();
+        var j = new List<string>();
+        var root = new SceneObject("R");
+        var a = new SceneObject("A", root);
+        var b = new SceneObject("B", a);
+        Probe.On(root, j, "r");
+        Probe.On(b, j, "b");
+        game.Step();
+        j.Clear();
+        root.Destroy();
+        root.Destroy();
+        game.Step();
+        Assert.Equal(new[] { "r.Update@2", "b.Update@2", "r.OnDisable", "r.OnDestroy", "b.OnDisable", "b.OnDestroy" }, j);
+        Assert.True(b.IsDestroyed);
+        Assert.Empty(game.Engine.Roots);
+    }
+
+    [Fact]
+    public void SceneLoadKeepsOnlySurvivors()
+    {
+        using var game = TestGame.Empty();
+        var j = new List<string>();
+        game.Engine.Scenes.Register("One", () => Probe.On(new SceneObject("InOne"), j, "one"));
+        game.Engine.Scenes.Register("Two", () => Probe.On(new SceneObject("InTwo"), j, "two"));
+        var keeper = new SceneObject("Keeper");
+        keeper.DontDestroyOnLoad();
+        Game.LoadScene("One");
+        game.Step();
+        Assert.NotNull(Game.Find("InOne"));
+        Game.LoadScene("Two");
+        game.Step();
+        Assert.Null(Game.Find("InOne"));
+        Assert.NotNull(Game.Find("InTwo"));
+        Assert.NotNull(Game.Find("Keeper"));
+        Assert.Equal("Two", game.Engine.Scenes.CurrentScene);
+        Assert.Contains("one.OnDestroy", j);
+        Game.LoadScene("Nowhere");
+        Assert.Contains("Scene not found: Nowhere", game.Errors);
+    }
+
+    [Fact]
+    public void PauseAndQuitReachEveryAwakeComponent()
+    {
+        using var game = TestGame.Empty();
+        var j = new List<string>();
+        Probe.On(new SceneObject("A"), j, "a");
+        var hidden = new SceneObject("H");
+        hidden.SetActive(false);
+        Probe.On(hidden, j, "h"); // never awake: gets nothing
+        game.Pause(true);
+        game.Pause(false);
+        game.Engine.Quit();
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Pause:True", "a.Pause:False", "a.Quit" }, j);
+    }
+
+    [Fact]
+    public void AnExceptionInUpdateIsLoggedAndTheFrameGoesOn()
+    {
+        using var game = TestGame.Empty();
+        var j = new List<string>();
+        Probe.On(new SceneObject("Bad"), j, "bad").OnUpdate = _ => throw new InvalidOperationException("boom");
+        Probe.On(new SceneObject("Good"), j, "good");
+        game.Step(2);
+        Assert.Contains("good.Update@2", j);
+        Assert.Contains(game.Errors, e => e.Contains("boom") && e.Contains("Probe.Update on 'Bad'"));
+    }
+
+    [Fact]
+    public void FindFollowsSlashPathsAndSiblingOrder()
+    {
+        using var game = TestGame.Empty();
+        var ui = new SceneObject("UICanvas");
+        var img = new SceneObject("Image", ui);
+        var veg = new SceneObject("Vegetable", img);
+        var other = new SceneObject("Other", ui);
+        veg.SetActive(false);
+        Assert.Same(veg, Game.Find("UICanvas/Image/Vegetable"));
+        Assert.Same(veg, ui.Find("Image/Vegetable"));
+        Assert.Null(Game.Find("UICanvas/Image/Nope"));
+        Assert.Null(Game.FindActive("Vegetable"));
+        Assert.Same(other, Game.FindActive("Other"));
+        Assert.Equal("UICanvas/Image/Vegetable", veg.Path);
+        other.SetAsFirstSibling();
+        Assert.Equal(0, other.SiblingIndex);
+        Assert.Equal(1, img.SiblingIndex);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Collections;
+
+namespace Furrow.Tests.EngineTests;
+
+public class RoutineTests
+{
+    private static IEnumerator WaitThenMark(float seconds, List<int> frames)
+    {
+        yield return Wait.Seconds(seconds);
+        frames.Add(Game.Time.FrameCount);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 0.25f, 16)] // started in frame 1's Start; 15 frames later the wait is reached
+    [InlineData(0.1f, 0.25f, 4)]      // 0.3 s after its start: the frame that crosses 0.25 s
+    [InlineData(0.1f, 0f, 2)]         // zero wait: next frame
+    public void SecondsWaitResumesInTheFrameThatCrossesIt(float dt, float wait, int expectedFrame)
+    {
+        using var game = TestGame.Empty();
+        var frames = new List<int>();
+        new SceneObject("R").AddComponent(new RoutineHost { Body = () => WaitThenMark(wait, frames) });
+        for (int i = 0; i < 30; i++) game.Host.Step(dt);
+        Assert.Equal(new[] { expectedFrame }, frames);
+    }
+
+    [Fact]
+    public void NullNestedUntilAndRoutineWaits()
+    {
+        using var game = TestGame.Empty();
+        var log = new List<string>();
+        bool gate = false;
+        IEnumerator Inner()
+        {
+            log.Add("inner@" + Game.Time.FrameCount);
+            yield return null;
+            log.Add("inner-end@" + Game.Time.FrameCount);
+        }
+        IEnumerator Outer()
+        {
+            log.Add("start@" + Game.Time.FrameCount);
+            yield return null;
+            yield return Inner();
+            yield return Wait.Until(() => gate);
+            log.Add("gate@" + Game.Time.FrameCount);
+        }
+        var host = new SceneObject("R").AddComponent(new RoutineHost { Body = Outer });
+        game.Step(4);
+        gate = true;
+        game.Step();
+        Assert.Equal(new[] { "start@1", "inner@2", "inner-end@3", "gate@5" }, log);
+        Assert.False(host.Running!.IsRunning);
+    }
+
+    [Fact]
+    public void RoutinesAndInvokesDieWithTheirObject()
+    {
+        using var game = TestGame.Empty();
+        int ticks = 0, invoked = 0;
+        IEnumerator Forever()
+        {
+            while (true) { ticks++; yield return null; }
+        }
+        var o = new SceneObject("R");
+        var host = o.AddComponent(new RoutineHost { Body = Forever });
+        game.Step();
+        host.InvokeRepeating(() => invoked++, 0f, 0.01f);
+        game.Step(3);
+        Assert.Equal(4, ticks);
+        Assert.Equal(3, invoked);
+        o.Destroy();
+        game.Step(); // the routine and the repeat still run in the destroying frame
+        game.Step(5);
+        Assert.Equal(5, ticks);
+        Assert.Equal(4, invoked);
+        Assert.False(host.Running!.IsRunning);
+        Assert.Equal(0, game.Engine.Invokes.Count);
+    }
+
+    [Fact]
+    public void DeactivationStopsRoutinesButNotInvokes()
+    {
+        using var game = TestGame.Empty();
+        int ticks = 0, invoked = 0;
+        IEnumerator Forever()
+        {
+            while (true) { ticks++; yield return null; }
+        }
+        var o = new SceneObject("R");
+        var host = o.AddComponent(new RoutineHost { Body = Forever });
+        game.Step();
+        host.Invoke(() => invoked++, 0.5f);
+        o.SetActive(false);
+        game.Advance(1f);
+        Assert.Equal(1, ticks);
+        Assert.Equal(1, invoked);
+        Assert.False(host.Running!.IsRunning);
+    }
+
+    [Fact]
+    public void InvokeRepeatingKeepsItsPeriodAndCancelStopsIt()
+    {
+        using var game = TestGame.Empty();
+        var at = new List<int>();
+        var host = new SceneObject("R").AddComponent(new RoutineHost());
+        game.Step();
+        Action tick = () => at.Add(Game.Time.FrameCount);
+        host.InvokeRepeating(tick, 0.5f, 1f);
+        game.Advance(2.6f);
+        Assert.Equal(new[] { 31, 91, 151 }, at);
+        Assert.True(host.IsInvoking(tick));
+        host.CancelInvoke(tick);
+        game.Advance(2f);
+        Assert.Equal(3, at.Count);
+        Assert.False(host.IsInvoking());
+    }
+
+    [Fact]
+    public void StartingARoutineOnAnInactiveObjectWarnsAndDoesNothing()
+    {
+        using var game = TestGame.Empty();
+        var o = new SceneObject("R");
+        var host = o.AddComponent(new RoutineHost());
+        o.SetActive(false);
+        int ran = 0;
+        IEnumerator Body() { ran++; yield break; }
+        var r = host.StartRoutine(Body());
+        Assert.False(r.IsRunning);
+        Assert.Equal(0, ran);
+        Assert.Contains(game.Log, l => l.Level == LogLevel.Warning && l.Text.Contains("Routine not started"));
+    }
+}

@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using Furrow.ArtGen.Art;
+using Furrow.ArtGen.Core;
+using Furrow.ArtGen.Sound;
+
+namespace Furrow.ArtGen;
+
+internal static class Generator
+{
+    public const int AtlasWidth = 4096;
+    public const int MaxSize = 4096;
+
+    public static void Run(string? outDir, string? sheet)
+    {
+        Fonts.Load(outDir);
+        var set = new SpriteSet();
+        CropArt.Register(set);
+        ProductArt.Register(set);
+        BuildingArt.Register(set);
+        UiArt.Register(set);
+        MapArt.Register(set);
+        EffectArt.Register(set);
+
+        var sw = Stopwatch.StartNew();
+        var sprites = set.Render();
+        Console.WriteLine($"ArtGen: drew {sprites.Count} sprites in {sw.Elapsed.TotalSeconds:F1} s");
+        var (w, h) = Packer.Pack(sprites, AtlasWidth, MaxSize);
+
+        if (outDir != null)
+        {
+            sw.Restart();
+            var png = Path.Combine(outDir, "Resources", "Farm.png");
+            AtlasWriter.Write(sprites, w, h, png, Path.Combine(outDir, "Resources", "Farm.atlas.json"));
+            Console.WriteLine($"ArtGen: atlas {w}x{h}, {new FileInfo(png).Length / 1024} KB, written in {sw.Elapsed.TotalSeconds:F1} s");
+            sw.Restart();
+            var n = SoundBank.WriteAll(Path.Combine(outDir, "Sounds"));
+            Console.WriteLine($"ArtGen: {n} sounds in {sw.Elapsed.TotalSeconds:F1} s");
+        }
+        if (sheet != null)
+        {
+            ContactSheet.Write(sprites, sheet);
+            Console.WriteLine($"ArtGen: contact sheet {sheet}");
+        }
+        foreach (var s in sprites) s.Bitmap.Dispose();
+    }
+}
