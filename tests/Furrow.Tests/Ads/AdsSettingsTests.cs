@@ -1,4 +1,3 @@
-using Xunit;
 using Furrow.platform;
 
 namespace Furrow.Tests.Ads;
