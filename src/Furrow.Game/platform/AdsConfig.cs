@@ -53,6 +53,27 @@ public static class AdsConfig
         }
     }
 
+    /// <summary>
+    /// Applies the ad options of a command line: <c>--ads ready|never|flaky</c> and <c>--ads-banner</c>.
+    /// Other arguments are left alone. Returns a message for a fill name it does not know, else null.
+    /// </summary>
+    public static string? ApplyArguments(IReadOnlyList<string> args)
+    {
+        string? problem = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? value = null;
+            if (arg == "--ads") value = i + 1 < args.Count ? args[++i] : "";
+            else if (arg.StartsWith("--ads=", StringComparison.Ordinal)) value = arg["--ads=".Length..];
+            else if (arg == "--ads-banner") BannerEnabled = true;
+            if (value == null) continue;
+            if (TryParseFill(value, out var fill)) Fill = fill;
+            else problem = "--ads takes ready, never or flaky (not '" + value + "'); keeping " + Fill.ToString().ToLowerInvariant();
+        }
+        return problem;
+    }
+
     internal static void ResetStatics()
     {
         Fill = AdsFill.Ready;

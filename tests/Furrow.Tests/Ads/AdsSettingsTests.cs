@@ -17,6 +17,27 @@ public sealed class AdsSettingsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--ads", "never" }, AdsFill.Never, false, false)]
+    [InlineData(new[] { "--scene", "MainScene", "--ads=flaky", "--ads-banner" }, AdsFill.Flaky, true, false)]
+    [InlineData(new[] { "--ads", "often" }, AdsFill.Ready, false, true)]
+    [InlineData(new[] { "--ads" }, AdsFill.Ready, false, true)]
+    [InlineData(new string[0], AdsFill.Ready, false, false)]
+    public void The_command_line_sets_fill_and_banner(string[] args, AdsFill fill, bool banner, bool complains)
+    {
+        try
+        {
+            var problem = AdsConfig.ApplyArguments(args);
+            Assert.Equal(fill, AdsConfig.Fill);
+            Assert.Equal(banner, AdsConfig.BannerEnabled);
+            Assert.Equal(complains, problem != null);
+        }
+        finally
+        {
+            AdsConfig.ResetStatics();
+        }
+    }
+
+    [Theory]
     [InlineData(AdsFill.Ready, 0.0, true)]
     [InlineData(AdsFill.Ready, 7.0, true)]
     [InlineData(AdsFill.Never, 0.0, false)]
