@@ -1,0 +1,226 @@
+using System.Diagnostics;
+using System.Numerics;
+using Furrow.Desktop.Audio;
+using Furrow.Desktop.Cli;
+using Furrow.Desktop.Rendering;
+using Furrow.Desktop.Scripting;
+using Furrow.Desktop.Timing;
+using Furrow.Engine;
+using Furrow.Engine.Input;
+using Furrow.Engine.Time;
+using Furrow.scenes;
+using Raylib_cs;
+
+namespace Furrow.Desktop.Hosting;
+
+/// <summary>
+/// The window and its frame loop: feeds the engine the finger and keys, steps it by the frame time times
+/// the time scale, draws its draw list, plays its sounds, passes pause and quit on, takes screenshots.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    static readonly (KeyboardKey From, Key To)[] KeyMap =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Back), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3), (KeyboardKey.F4, Key.F4),
+        (KeyboardKey.F5, Key.F5),
+    ];
+
+    readonly HostOptions _o;
+    readonly string _assets = Path.Combine(AppContext.BaseDirectory, "assets");
+    FontSet? _fonts;
+    Renderer? _renderer;
+    SoundBank? _sounds;
+    Engine.Engine? _engine;
+    ScriptPlayer? _script;
+    SceneTargets? _targets;
+    FrameStats? _stats;
+    bool _windowOpen, _hadFocus, _paused;
+    string? _firstScene;
+
+    public DesktopHost(HostOptions options)
+    {
+        _o = options;
+        if (options.Script != null) _script = new ScriptPlayer(options.Script);
+    }
+
+    /// <summary>
+    /// Starts the engine and the game without a window, so a scene name that does not exist is a usage
+    /// error like any other bad switch. Null when all is well, else the exit code.
+    /// </summary>
+    public int? Prepare()
+    {
+        double scale = _o.TimeScale;
+        _engine = new Engine.Engine(new EngineOptions
+        {
+            ScreenWidth = _o.Width,
+            ScreenHeight = _o.Height,
+            AssetsRoot = _assets,
+            DataDir = _o.DataDir,
+            Clock = new ScaledClock(_o.StartTime ?? DateTime.Now, scale),
+            Pulses = new ThreadPulseSource(scale),
+            Seed = _o.Seed,
+        });
+        string first = FurrowGame.Boot();
+        RenderCheckScene.Register(_engine);
+        if (_o.Scene != null)
+        {
+            if (!_engine.Scenes.Has(_o.Scene))
+            {
+                Console.Error.WriteLine($"furrow: no scene named '{_o.Scene}' (see --help)");
+                return ExitCodes.Usage;
+            }
+            first = _o.Scene;
+        }
+        _firstScene = first;
+        return null;
+    }
+
+    public int Run()
+    {
+        if (_engine == null) throw new InvalidOperationException("Prepare first");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (!_o.Stats) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_o.Width, _o.Height, "Furrow");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("furrow: the window could not be opened (no usable OpenGL?)");
+            return ExitCodes.Failure;
+        }
+        _windowOpen = true;
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetTargetFPS(_o.Stats ? 0 : 60);
+        // Escape belongs to the game (it is the phone's back button), not to the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var log = _engine.Log;
+        _fonts = new FontSet(Path.Combine(_assets, "Fonts"), log.Warning);
+        _renderer = new Renderer(_fonts, log.Warning);
+        _sounds = new SoundBank(Path.Combine(_assets, "Sounds"), AudioProbe.LooksAvailable(), log.Info, log.Warning);
+        _engine.Audio.Backend = new SoundBackend(_sounds);
+        _targets = new SceneTargets(_engine);
+        if (_o.Stats) _stats = new FrameStats();
+
+        _engine.LoadScene(_firstScene!);
+        _engine.ApplyPendingScene();
+
+        int exit;
+        try
+        {
+            exit = Loop();
+        }
+        catch (ScriptTargetException e)
+        {
+            Console.Error.WriteLine("furrow: " + e.Message);
+            exit = ExitCodes.ScriptTarget;
+        }
+        // closing the window, the game's own quit, the frame limit and a failure all end the same way
+        _engine.Quit();
+        _stats?.Print(Console.Out);
+        return exit;
+    }
+
+    int Loop()
+    {
+        Engine.Engine engine = _engine!;
+        int frame = 0;
+        var watch = new Stopwatch();
+        while (!Raylib.WindowShouldClose())
+        {
+            watch.Restart();
+            // a stall (a dragged window, a slow disk) is not a jump in game time
+            float dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
+            float gameDt = (float)(dt * _o.TimeScale);
+
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            if (w != engine.Screen.Width || h != engine.Screen.Height) engine.SetScreenSize(w, h);
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            UpdatePause(engine);
+            FeedInput(engine, gameDt, h);
+            long a1 = GC.GetAllocatedBytesForCurrentThread();
+
+            engine.Frame(gameDt);
+
+            long a2 = GC.GetAllocatedBytesForCurrentThread();
+            Raylib.BeginDrawing();
+            _renderer!.Draw(engine.DrawList);
+            _stats?.AddAllocations(a1 - a0 + GC.GetAllocatedBytesForCurrentThread() - a2, a2 - a1);
+            frame++;
+            bool last = (_o.Frames > 0 && frame >= _o.Frames) || (_script?.QuitRequested ?? false) || engine.QuitRequested;
+            string? error = TakeShots(last);
+            _stats?.AddWork(watch.Elapsed);
+            Raylib.EndDrawing();
+            _stats?.AddFrame(watch.Elapsed);
+            if (error != null)
+            {
+                Console.Error.WriteLine("furrow: " + error);
+                return ExitCodes.Failure;
+            }
+            if (last) break;
+        }
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>Losing focus or being minimised pauses the game; coming back resumes it.</summary>
+    void UpdatePause(Engine.Engine engine)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) _hadFocus = true;
+        // without a window manager (Xvfb) a window may never be given focus; that is not a pause
+        bool paused = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
+        if (paused == _paused) return;
+        _paused = paused;
+        if (paused) engine.Input.CancelPointer();
+        engine.Pause(paused);
+    }
+
+    void FeedInput(Engine.Engine engine, float gameDt, int screenHeight)
+    {
+        bool down;
+        Vector2 p;
+        if (_script != null && !_script.Finished)
+        {
+            _script.Step(gameDt, _targets!);
+            down = _script.FingerDown;
+            p = _script.Finger;
+            if (_script.Key != null) engine.Input.PressKey(Enum.Parse<Key>(_script.Key));
+        }
+        else
+        {
+            down = Raylib.IsMouseButtonDown(MouseButton.Left);
+            p = Raylib.GetMousePosition();
+        }
+        // the window counts from the top-left, the game from the bottom-left
+        engine.Input.SetPointer(down, new Vector2(p.X, screenHeight - p.Y));
+        foreach ((KeyboardKey from, Key to) in KeyMap)
+            if (Raylib.IsKeyPressed(from)) engine.Input.PressKey(to);
+    }
+
+    string? TakeShots(bool last)
+    {
+        if (_script != null && _script.Shots.Count > 0)
+        {
+            foreach (string shot in _script.Shots)
+            {
+                string? err = Screenshot.Save(shot);
+                if (err != null) return err;
+            }
+            _script.Shots.Clear();
+        }
+        return last && _o.ScreenshotPath != null ? Screenshot.Save(_o.ScreenshotPath) : null;
+    }
+
+    public void Dispose()
+    {
+        _engine?.Dispose();
+        _sounds?.Dispose();
+        _renderer?.Dispose();
+        _fonts?.Dispose();
+        if (_windowOpen) Raylib.CloseWindow();
+        _windowOpen = false;
+    }
+}

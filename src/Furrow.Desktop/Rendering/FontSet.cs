@@ -1,0 +1,191 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Furrow.Desktop.Rendering;
+
+/// <summary>
+/// The game font, rasterised on demand at a ladder of pixel sizes. A text is drawn from the smallest
+/// loaded size at or above the size it needs and scaled down a little with bilinear filtering, so it
+/// stays crisp at every HUD scale without one atlas per odd size. Falls back to the built-in font.
+/// </summary>
+public sealed unsafe class FontSet : IDisposable
+{
+    static readonly int[] Ladder = [12, 14, 16, 18, 20, 22, 24, 28, 32, 36, 40, 44, 48, 56, 64, 72, 80, 96, 112, 128, 160, 192];
+
+    readonly byte[]? _data;
+    readonly string _fileType = ".ttf";
+    readonly int[] _codepoints;
+    readonly Dictionary<int, int> _glyphOf = new();
+    readonly Font?[] _loaded = new Font?[Ladder.Length];
+    Font _builtin;
+    bool _haveBuiltin;
+
+    /// <summary>Where the font came from, for the start-up log.</summary>
+    public string Source { get; }
+
+    public bool IsBuiltin => _data == null;
+
+    public FontSet(string fontsDir, Action<string> warn)
+    {
+        _codepoints = Codepoints();
+        for (int i = 0; i < _codepoints.Length; i++) _glyphOf[_codepoints[i]] = i;
+
+        string? file = null;
+        if (Directory.Exists(fontsDir))
+            file = Directory.EnumerateFiles(fontsDir)
+                .Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+                .Order(StringComparer.Ordinal).FirstOrDefault();
+        if (file != null)
+        {
+            try
+            {
+                _data = File.ReadAllBytes(file);
+                _fileType = Path.GetExtension(file).ToLowerInvariant();
+            }
+            catch (IOException e)
+            {
+                warn($"Font: cannot read {file}: {e.Message}; using the built-in font");
+            }
+        }
+        else
+        {
+            warn($"Font: no .ttf or .otf in {fontsDir}; using the built-in font");
+        }
+        Source = _data != null ? Path.GetFileName(file!) : "built-in";
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and the punctuation the texts use.</summary>
+    static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        foreach (int c in new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7 })
+            if (!list.Contains(c)) list.Add(c);
+        return list.ToArray();
+    }
+
+    /// <summary>Loads the sizes most texts use up front so the first frames do not stutter.</summary>
+    public void Preload(params int[] sizes)
+    {
+        foreach (int s in sizes) Pick(s, out _);
+    }
+
+    Font Pick(float pixelSize, out float scale)
+    {
+        if (_data == null)
+        {
+            if (!_haveBuiltin)
+            {
+                _builtin = Raylib.GetFontDefault();
+                _haveBuiltin = true;
+            }
+            scale = pixelSize / Math.Max(1, _builtin.BaseSize);
+            return _builtin;
+        }
+        int i = 0;
+        while (i < Ladder.Length - 1 && Ladder[i] < pixelSize - 0.01f) i++;
+        if (_loaded[i] is not Font f)
+        {
+            fixed (byte* p = _data)
+            fixed (int* cp = _codepoints)
+            fixed (byte* type = System.Text.Encoding.ASCII.GetBytes(_fileType + "\0"))
+                f = Raylib.LoadFontFromMemory((sbyte*)type, p, _data.Length, Ladder[i], cp, _codepoints.Length);
+            Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+            _loaded[i] = f;
+        }
+        scale = pixelSize / f.BaseSize;
+        return f;
+    }
+
+    int GlyphIndex(in Font font, int codepoint)
+    {
+        if (_data == null) return Raylib.GetGlyphIndex(font, codepoint);
+        if (_glyphOf.TryGetValue(codepoint, out int i)) return i;
+        return _glyphOf['?'];
+    }
+
+    public static int NextCodepoint(ReadOnlySpan<char> s, ref int i)
+    {
+        char c = s[i++];
+        if (char.IsHighSurrogate(c) && i < s.Length && char.IsLowSurrogate(s[i])) return char.ConvertToUtf32(c, s[i++]);
+        return c;
+    }
+
+    /// <summary>How far one character moves the pen at a pixel size, spacing included.</summary>
+    public float Advance(int codepoint, float pixelSize)
+    {
+        if (pixelSize <= 0 || codepoint == '\n' || codepoint == '\r') return 0;
+        Font f = Pick(pixelSize, out float scale);
+        float extra = _data == null ? pixelSize / 10 : 0;
+        return Advance(f, GlyphIndex(f, codepoint)) * scale + extra;
+    }
+
+    /// <summary>Width in pixels of one line of text at a pixel size.</summary>
+    public float Measure(ReadOnlySpan<char> text, float pixelSize, float spacing = 0)
+    {
+        if (text.IsEmpty || pixelSize <= 0) return 0;
+        Font f = Pick(pixelSize, out float scale);
+        if (_data == null) spacing += pixelSize / 10;
+        float w = 0;
+        int n = 0;
+        for (int i = 0; i < text.Length;)
+        {
+            int cp = NextCodepoint(text, ref i);
+            if (cp == '\n' || cp == '\r') continue;
+            int g = GlyphIndex(f, cp);
+            w += Advance(f, g) * scale;
+            n++;
+        }
+        return w + spacing * Math.Max(0, n - 1);
+    }
+
+    static float Advance(in Font f, int g) => f.Glyphs[g].AdvanceX != 0 ? f.Glyphs[g].AdvanceX : f.Recs[g].Width;
+
+    /// <summary>
+    /// Draws one line with its top-left at <paramref name="origin"/>, turned by <paramref name="rotation"/>
+    /// degrees about <paramref name="pivot"/> (screen pixels, y down). Nothing here allocates.
+    /// </summary>
+    public void DrawLine(ReadOnlySpan<char> text, Vector2 origin, float pixelSize, float spacing, Color color,
+        float rotation = 0, Vector2 pivot = default)
+    {
+        if (text.IsEmpty || pixelSize <= 0 || color.A == 0) return;
+        Font f = Pick(pixelSize, out float scale);
+        if (_data == null) spacing += pixelSize / 10; // the built-in font has no spacing of its own
+        float pad = f.GlyphPadding;
+        float rad = rotation * (MathF.PI / 180f);
+        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        bool turned = rotation != 0;
+        float x = 0;
+        for (int i = 0; i < text.Length;)
+        {
+            int cp = NextCodepoint(text, ref i);
+            if (cp == '\n' || cp == '\r') continue;
+            int g = GlyphIndex(f, cp);
+            GlyphInfo gi = f.Glyphs[g];
+            Rectangle r = f.Recs[g];
+            if (cp != ' ' && r.Width > 0)
+            {
+                var src = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+                var at = new Vector2(origin.X + x + (gi.OffsetX - pad) * scale, origin.Y + (gi.OffsetY - pad) * scale);
+                if (turned)
+                {
+                    Vector2 d = at - pivot;
+                    at = pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+                }
+                var dst = new Rectangle(at.X, at.Y, src.Width * scale, src.Height * scale);
+                Raylib.DrawTexturePro(f.Texture, src, dst, Vector2.Zero, rotation, color);
+            }
+            x += Advance(f, g) * scale + spacing;
+        }
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < _loaded.Length; i++)
+        {
+            if (_loaded[i] is Font f) Raylib.UnloadFont(f);
+            _loaded[i] = null;
+        }
+    }
+}

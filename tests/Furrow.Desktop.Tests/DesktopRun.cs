@@ -1,0 +1,79 @@
+using System.Diagnostics;
+
+namespace Furrow.Desktop.Tests;
+
+/// <summary>Starts the real built executable and collects what it said and how it ended.</summary>
+public static class DesktopRun
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr)
+    {
+        public string[] ErrorLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+        public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Stdout}\n--- stderr\n{Stderr}";
+    }
+
+    static readonly Lazy<string> Dll = new(FindDll);
+
+    /// <summary>The executable's dll: FURROW_DESKTOP_DLL, else the Furrow.Desktop build output of this configuration.</summary>
+    public static string DesktopDll => Dll.Value;
+
+    static string FindDll()
+    {
+        string? env = Environment.GetEnvironmentVariable("FURROW_DESKTOP_DLL");
+        if (!string.IsNullOrEmpty(env))
+            return File.Exists(env) ? env : throw new FileNotFoundException($"FURROW_DESKTOP_DLL names no file: {env}");
+
+        // Tests run from tests/Furrow.Desktop.Tests/bin/<Configuration>/<framework>/.
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = here.Name, configuration = here.Parent?.Name ?? "Debug";
+        DirectoryInfo? root = here;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Furrow.slnx"))) root = root.Parent;
+        if (root == null) throw new DirectoryNotFoundException($"no Furrow.slnx above {AppContext.BaseDirectory}");
+
+        string bin = Path.Combine(root.FullName, "src", "Furrow.Desktop", "bin");
+        string same = Path.Combine(bin, configuration, framework, "Furrow.Desktop.dll");
+        if (File.Exists(same)) return same;
+        // another configuration or an artifacts layout: take the newest build there is
+        var any = Directory.Exists(bin)
+            ? Directory.EnumerateFiles(bin, "Furrow.Desktop.dll", SearchOption.AllDirectories).OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault()
+            : null;
+        return any ?? throw new FileNotFoundException($"Furrow.Desktop.dll is not built (looked in {bin})");
+    }
+
+    /// <summary>Runs without any display, as a machine with no desktop would.</summary>
+    public static Result Headless(params string[] args) => Start(DesktopDll, args, display: false);
+
+    /// <summary>Runs on a display: a fresh Xvfb when xvfb-run exists, else the current one.</summary>
+    public static Result OnDisplay(params string[] args) => Start(DesktopDll, args, display: true);
+
+    static Result Start(string dll, string[] args, bool display)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (display && Display.XvfbRun != null)
+        {
+            psi.FileName = Display.XvfbRun;
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1080x1920x24", "dotnet", dll }) psi.ArgumentList.Add(a);
+        }
+        else
+        {
+            psi.FileName = "dotnet";
+            psi.ArgumentList.Add(dll);
+        }
+        foreach (string a in args) psi.ArgumentList.Add(a);
+        if (!display)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start dotnet");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Furrow.Desktop {string.Join(' ', args)} did not finish in 90 s");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}

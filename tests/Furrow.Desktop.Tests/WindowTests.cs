@@ -1,0 +1,94 @@
+namespace Furrow.Desktop.Tests;
+
+/// <summary>The real executable in a real window (a virtual display on CI), checked through its screenshots.</summary>
+public sealed class WindowTests
+{
+    static void AssertRealFrame(string png, int width, int height)
+    {
+        Assert.True(File.Exists(png), $"no screenshot at {png}");
+        var image = PngImage.Load(png);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        // a drawn scene has a background, a title and the edges of its letters, not one flat colour
+        Assert.True(image.DistinctColours() >= 16, $"only {image.DistinctColours()} colours in {png}");
+    }
+
+    [DisplayTheory]
+    [InlineData(null, null, 540, 960)]
+    [InlineData("360", "640", 360, 640)]
+    public void The_last_frame_is_saved_as_a_picture_of_the_window(string? w, string? h, int width, int height)
+    {
+        using var dir = new TempDir();
+        var args = new List<string> { "--frames", "20", "--screenshot", dir["last.png"], "--data-dir", dir["data"] };
+        if (w != null) args.AddRange(["--width", w, "--height", h!]);
+        var r = DesktopRun.OnDisplay(args.ToArray());
+        Assert.True(r.ExitCode == 0, r.ToString());
+        AssertRealFrame(dir["last.png"], width, height);
+    }
+
+    [DisplayTheory]
+    [InlineData("@RenderCheck/Button")]
+    [InlineData("@*Button")]
+    [InlineData("180 880")]
+    public void A_scripted_tap_reaches_the_game_and_shots_show_it(string button)
+    {
+        using var dir = new TempDir();
+        // the check scene's button turns its indicator square (centre 450, 880 at 540 x 960) from white to blue
+        string script = dir.Write("play.txt", $"""
+            wait 0.2
+            shot "{dir["before.png"]}"
+            drag 400 710 100 710 0.3
+            hold 270 60 0.2
+            tap {button}
+            wait 0.2
+            shot "{dir["after.png"]}"
+            key Escape
+            quit
+            """);
+        // quit ends the run long before the frame limit
+        var r = DesktopRun.OnDisplay("--scene", "RenderCheck", "--script", script, "--frames", "100000", "--time-scale", "2",
+            "--data-dir", dir["data"], "--screenshot", dir["end.png"]);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        AssertRealFrame(dir["before.png"], 540, 960);
+        AssertRealFrame(dir["after.png"], 540, 960);
+        AssertRealFrame(dir["end.png"], 540, 960);
+        var before = PngImage.Load(dir["before.png"]);
+        var after = PngImage.Load(dir["after.png"]);
+        Assert.Equal((255, 255, 255), Rgb(before.At(450, 880)));
+        Assert.Equal((0, 0, 255), Rgb(after.At(450, 880)));
+        // the drag scrolled the clipped crop row (x 45..495, y 660..760) and left the panels above it alone
+        Assert.True(ChangedShare(before, after, 50, 665, 490, 755) > 0.2, "the row did not scroll");
+        Assert.Equal(0, ChangedShare(before, after, 20, 330, 280, 510));
+    }
+
+    static double ChangedShare(PngImage a, PngImage b, int x0, int y0, int x1, int y1)
+    {
+        int changed = 0, all = 0;
+        for (int y = y0; y < y1; y++)
+        for (int x = x0; x < x1; x++, all++)
+            if (a.At(x, y) != b.At(x, y)) changed++;
+        return changed / (double)all;
+    }
+
+    static (int, int, int) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);
+
+    [DisplayFact]
+    public void A_script_point_naming_no_object_ends_the_run_with_exit_code_3()
+    {
+        using var dir = new TempDir();
+        string script = dir.Write("lost.txt", "wait 0.1\ntap @NoSuchCanvas/NoSuchButton\n");
+        var r = DesktopRun.OnDisplay("--script", script, "--frames", "600", "--data-dir", dir["data"]);
+        Assert.True(r.ExitCode == 3, r.ToString());
+        string error = Assert.Single(r.ErrorLines, l => l.StartsWith("furrow: "));
+        Assert.Contains("lost.txt:2", error);
+        Assert.Contains("NoSuchCanvas/NoSuchButton", error);
+    }
+
+    [DisplayFact]
+    public void A_screenshot_that_cannot_be_written_is_exit_code_1()
+    {
+        using var dir = new TempDir();
+        var r = DesktopRun.OnDisplay("--frames", "3", "--screenshot", dir["missing-folder/last.png"], "--data-dir", dir["data"]);
+        Assert.True(r.ExitCode == 1, r.ToString());
+        Assert.Contains(r.ErrorLines, l => l.StartsWith("furrow: cannot write screenshot"));
+    }
+}
