@@ -25,30 +25,37 @@ public sealed class WindowTests
         AssertRealFrame(dir["last.png"], width, height);
     }
 
-    [DisplayFact]
-    public void A_script_taps_drags_takes_shots_and_quits()
+    [DisplayTheory]
+    [InlineData("@RenderCheck/Button")]
+    [InlineData("@*Button")]
+    [InlineData("180 880")]
+    public void A_scripted_tap_reaches_the_game_and_shots_show_it(string button)
     {
         using var dir = new TempDir();
+        // the check scene's button turns its indicator square (centre 450, 880 at 540 x 960) from white to blue
         string script = dir.Write("play.txt", $"""
             wait 0.2
-            tap 270 480
-            drag 100 800 400 300 0.3
-            hold 270 700 0.2
-            press 50 50
-            move 60 80
-            release
+            shot "{dir["before.png"]}"
+            drag 400 380 100 380 0.3
+            hold 270 60 0.2
+            tap {button}
+            wait 0.2
+            shot "{dir["after.png"]}"
             key Escape
-            shot "{dir["mid.png"]}"
-            wait 0.1
             quit
             """);
         // quit ends the run long before the frame limit
-        var r = DesktopRun.OnDisplay("--script", script, "--frames", "100000", "--time-scale", "2", "--data-dir", dir["data"],
-            "--screenshot", dir["end.png"]);
+        var r = DesktopRun.OnDisplay("--scene", "RenderCheck", "--script", script, "--frames", "100000", "--time-scale", "2",
+            "--data-dir", dir["data"], "--screenshot", dir["end.png"]);
         Assert.True(r.ExitCode == 0, r.ToString());
-        AssertRealFrame(dir["mid.png"], 540, 960);
+        AssertRealFrame(dir["before.png"], 540, 960);
+        AssertRealFrame(dir["after.png"], 540, 960);
         AssertRealFrame(dir["end.png"], 540, 960);
+        Assert.Equal((255, 255, 255), Rgb(PngImage.Load(dir["before.png"]).At(450, 880)));
+        Assert.Equal((0, 0, 255), Rgb(PngImage.Load(dir["after.png"]).At(450, 880)));
     }
+
+    static (int, int, int) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);
 
     [DisplayFact]
     public void A_script_point_naming_no_object_ends_the_run_with_exit_code_3()

@@ -84,7 +84,7 @@ def reward(k, tall):
 
 
 def xp_for_next(level):
-    return int(round(3 + 2 * level + 0.1 * level * level))
+    return int(round(3 + 1.6 * level + 0.1 * level * level))
 
 
 MAX_LEVEL = 30
@@ -100,11 +100,11 @@ def first_order_at_level(level):
 BAKERY_UNLOCK, COW_UNLOCK, JUICERY_UNLOCK, CHICKEN_UNLOCK = 4, 6, 8, 11
 BUILD_PRICE = {"Bakery": 500, "Juicery": 1000, "Chicken Coop": 1500, "Cow Pen": 700}
 
-BAKERY = [("wheat", "bread", "面包", 60), ("strawberry", "cookie", "饼干", 90)]
-JUICERY = [("tomato", "tomatojuice", "番茄汁", 45), ("carrot", "carrotjuice", "胡萝卜汁", 50),
-           ("strawberry", "strawberryjuice", "草莓汁", 60), ("grape", "grapejuice", "葡萄汁", 75),
-           ("watermelon", "watermelonjuice", "西瓜汁", 80), ("pineapple", "pineapplejuice", "菠萝汁", 90),
-           ("melon", "melonjuice", "甜瓜汁", 110), ("blueberry", "blueberryjuice", "蓝莓汁", 100)]
+BAKERY = [("wheat", "bread", "面包", 20), ("strawberry", "cookie", "饼干", 30)]
+JUICERY = [("tomato", "tomatojuice", "番茄汁", 20), ("carrot", "carrotjuice", "胡萝卜汁", 22),
+           ("strawberry", "strawberryjuice", "草莓汁", 25), ("grape", "grapejuice", "葡萄汁", 30),
+           ("watermelon", "watermelonjuice", "西瓜汁", 32), ("pineapple", "pineapplejuice", "菠萝汁", 35),
+           ("melon", "melonjuice", "甜瓜汁", 45), ("blueberry", "blueberryjuice", "蓝莓汁", 40)]
 
 
 def sell_price(name, level):
@@ -113,8 +113,8 @@ def sell_price(name, level):
 
 
 def recipe_level(level, base_time):
-    made = level + 1
-    used = 3 * made - (level - 1)
+    made = level + 2
+    used = 2 * made - (level - 1)
     return used, made, int(round(base_time * 0.85 ** (level - 1)))
 
 
@@ -178,7 +178,7 @@ def pen(table, display, chn_display, unlock, feed, product, base_time):
         if lv == 0:
             row += ["", 0, "", 0, 0, 0]
         else:
-            cap = 2 + lv
+            cap = 3 + lv
             t = int(round(base_time * 0.85 ** (lv - 1)))
             row += [feed, 2 * cap - (lv - 1), product, cap, t, t]
         rows.append(row)
@@ -193,7 +193,7 @@ def level_table():
 
 
 ORDER_DELAY_CROP = 3      # a few orders to plant and merge the new seed before it is asked for
-ORDER_DELAY_PRODUCT = 5   # building products also need the building and a first run
+ORDER_DELAY_PRODUCT = 5   # after its input crop has been asked for, and a first run
 
 
 def orders_table():
@@ -201,12 +201,16 @@ def orders_table():
     for k, prod, *_ in KINDS:
         unlock = 1 if k == 1 else first_order_at_level(k) + ORDER_DELAY_CROP
         items.append((unlock, prod))
-    for crop, prod, *_ in BAKERY:
-        items.append((first_order_at_level(max(BAKERY_UNLOCK, KIND_OF[crop])) + ORDER_DELAY_PRODUCT, prod))
-    for crop, prod, *_ in JUICERY:
-        items.append((first_order_at_level(max(JUICERY_UNLOCK, KIND_OF[crop])) + ORDER_DELAY_PRODUCT, prod))
-    items.append((first_order_at_level(max(COW_UNLOCK, KIND_OF["corn"])) + ORDER_DELAY_PRODUCT, "milk"))
-    items.append((first_order_at_level(max(CHICKEN_UNLOCK, KIND_OF["wheat"])) + ORDER_DELAY_PRODUCT, "egg"))
+    # processed goods join the orders one at a time, from the level after their building unlocks
+    # (time to save up for it), never before their input crop
+    def processed(goods, unlock):
+        for i, (crop, prod, *_) in enumerate(sorted(goods, key=lambda g: KIND_OF[g[0]])):
+            level = max(unlock + 1 + i, KIND_OF[crop])
+            items.append((first_order_at_level(level) + ORDER_DELAY_PRODUCT, prod))
+    processed(BAKERY, BAKERY_UNLOCK)
+    processed(JUICERY, JUICERY_UNLOCK)
+    processed([("corn", "milk")], COW_UNLOCK)
+    processed([("wheat", "egg")], CHICKEN_UNLOCK)
     items.sort(key=lambda x: x[0])
     write("OrdersCPE", ["Name", "UnlockOrdersAtOrderNumber", "OrdersCoefficient"],
           [[name, unlock, 1] for unlock, name in items])
@@ -260,8 +264,8 @@ def main():
     crop_tables()
     recipe_building("BuildingBakery", "Bakery", "面包房", BAKERY_UNLOCK, BAKERY)
     recipe_building("BuildingJuicery", "Juicery", "果汁坊", JUICERY_UNLOCK, JUICERY)
-    pen("BuildingChickenCoop", "Chicken Coop", "鸡舍", CHICKEN_UNLOCK, "wheat", "egg", 120)
-    pen("BuildingCowPen", "Cow Pen", "牛栏", COW_UNLOCK, "corn", "milk", 150)
+    pen("BuildingChickenCoop", "Chicken Coop", "鸡舍", CHICKEN_UNLOCK, "wheat", "egg", 45)
+    pen("BuildingCowPen", "Cow Pen", "牛栏", COW_UNLOCK, "corn", "milk", 60)
     level_table()
     orders_table()
     product_table()

@@ -64,6 +64,7 @@ public sealed class DesktopHost : IDisposable
             Seed = _o.Seed,
         });
         string first = FurrowGame.Boot();
+        RenderCheckScene.Register(_engine);
         if (_o.Scene != null)
         {
             if (!_engine.Scenes.Has(_o.Scene))

@@ -280,14 +280,19 @@ public sealed class Renderer : IDisposable
         angles[..n].Sort();
         angles[n++] = start + sweep;
 
+        // Every other draw is a quad, and changing the batch's mode drops its texture, so each triangle
+        // goes in as a quad whose last corner repeats.
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Vector2 centre = new(hw, hh);
         for (int i = 0; i + 1 < n; i++)
         {
-            Vertex(tex, src, c, hw, hh, cos, sin, new Vector2(hw, hh));
-            Vertex(tex, src, c, hw, hh, cos, sin, Rim(angles[i + 1], hw, hh));
-            Vertex(tex, src, c, hw, hh, cos, sin, Rim(angles[i], hw, hh));
+            Vector2 a = Rim(angles[i], hw, hh), b = Rim(angles[i + 1], hw, hh);
+            Vertex(tex, src, c, w, h, cos, sin, centre);
+            Vertex(tex, src, c, w, h, cos, sin, b);
+            Vertex(tex, src, c, w, h, cos, sin, a);
+            Vertex(tex, src, c, w, h, cos, sin, a);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -309,10 +314,10 @@ public sealed class Renderer : IDisposable
         return new Vector2(hw + x * t, hh + y * t);
     }
 
-    static void Vertex(Texture2D tex, Rectangle src, in DrawCommand c, float hw, float hh, float cos, float sin, Vector2 p)
+    static void Vertex(Texture2D tex, Rectangle src, in DrawCommand c, float w, float h, float cos, float sin, Vector2 p)
     {
-        float u = (src.X + p.X / (2 * hw) * src.Width) / tex.Width;
-        float v = (src.Y + p.Y / (2 * hh) * src.Height) / tex.Height;
+        float u = (src.X + p.X / w * src.Width) / tex.Width;
+        float v = (src.Y + p.Y / h * src.Height) / tex.Height;
         Vector2 d = p - c.Origin;
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(c.Position.X + d.X * cos - d.Y * sin, c.Position.Y + d.X * sin + d.Y * cos);

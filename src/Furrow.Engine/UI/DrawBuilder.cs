@@ -100,7 +100,7 @@ internal sealed class DrawBuilder
 
     private void EmitImage(DrawList list, Image img, SceneObject o, in Matrix3x2 m, float alpha, bool clipped, RectF clip)
     {
-        var color = img.Color;
+        var color = img.Color * img.StateTint;
         color = color with { A = color.A * alpha };
         if (color.A <= 0f) return;
         if (img.Type == ImageType.Filled && img.FillAmount <= 0f) return;
@@ -136,7 +136,7 @@ internal sealed class DrawBuilder
     private void EmitText(DrawList list, Text txt, SceneObject o, in Matrix3x2 m, float alpha)
     {
         if (string.IsNullOrEmpty(txt.Content)) return;
-        var color = txt.Color;
+        var color = txt.Color * txt.StateTint;
         color = color with { A = color.A * alpha };
         if (color.A <= 0f) return;
         float zoom = Camera.ZoomOf(_camera);

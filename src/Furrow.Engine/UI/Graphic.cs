@@ -15,6 +15,9 @@ public abstract class Graphic : Component
         set => Color = Color with { A = value };
     }
 
+    /// <summary>Multiplied into <see cref="Color"/> when drawn: the state tint of the control using this graphic.</summary>
+    public Color StateTint { get; internal set; } = Color.White;
+
     /// <summary>Whether touches can hit this graphic (and so reach the controls above it in the tree).</summary>
     public bool RaycastTarget { get; set; } = true;
 }

@@ -31,8 +31,21 @@ public sealed class GridLayout : LayoutGroup
             float step = ColumnMajor ? CellSize.Y + Spacing.Y : CellSize.X + Spacing.X;
             per = Math.Max(1, (int)((avail + (ColumnMajor ? Spacing.Y : Spacing.X)) / Math.Max(1, step)));
         }
-        int index = 0;
         var children = o.ChildList;
+        if (FitContent)
+        {
+            int count = 0;
+            for (int i = 0; i < children.Count; i++)
+                if (children[i].ActiveSelf) count++;
+            int lines = count == 0 ? 0 : (count + per - 1) / per;
+            int cross = Math.Min(count, per);
+            int cols = ColumnMajor ? lines : cross;
+            int rows = ColumnMajor ? cross : lines;
+            float w = pad.X + pad.Z + cols * CellSize.X + Math.Max(0, cols - 1) * Spacing.X;
+            float h = pad.Y + pad.W + rows * CellSize.Y + Math.Max(0, rows - 1) * Spacing.Y;
+            ResizeKeepingTopLeft(ColumnMajor ? new Vector2(w, o.Size.Y) : new Vector2(o.Size.X, h));
+        }
+        int index = 0;
         for (int i = 0; i < children.Count; i++)
         {
             var c = children[i];
@@ -47,13 +60,5 @@ public sealed class GridLayout : LayoutGroup
             PlaceTopLeft(c, x, y);
             index++;
         }
-        if (!FitContent) return;
-        int lines = index == 0 ? 0 : (index + per - 1) / per;
-        int cross = Math.Min(index, per);
-        int cols = ColumnMajor ? lines : cross;
-        int rows = ColumnMajor ? cross : lines;
-        float w = pad.X + pad.Z + cols * CellSize.X + Math.Max(0, cols - 1) * Spacing.X;
-        float h = pad.Y + pad.W + rows * CellSize.Y + Math.Max(0, rows - 1) * Spacing.Y;
-        ResizeKeepingTopLeft(ColumnMajor ? new Vector2(w, o.Size.Y) : new Vector2(o.Size.X, h));
     }
 }

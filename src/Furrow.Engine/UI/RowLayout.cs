@@ -15,10 +15,23 @@ public sealed class RowLayout : LayoutGroup
     {
         var o = Owner;
         var pad = Padding;
+        var children = o.ChildList;
+        if (FitContent)
+        {
+            float length = Vertical ? pad.Y + pad.W : pad.X + pad.Z;
+            int n = 0;
+            for (int i = 0; i < children.Count; i++)
+            {
+                var c = children[i];
+                if (!c.ActiveSelf) continue;
+                var cs = c.Size * c.LocalScale;
+                length += (Vertical ? cs.Y : cs.X) + (n++ > 0 ? Spacing : 0);
+            }
+            ResizeKeepingTopLeft(Vertical ? new Vector2(o.Size.X, length) : new Vector2(length, o.Size.Y));
+        }
         float along = Vertical ? pad.Y : pad.X;
         float crossSize = Vertical ? o.Size.X - pad.X - pad.Z : o.Size.Y - pad.Y - pad.W;
         int count = 0;
-        var children = o.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var c = children[i];
@@ -30,8 +43,5 @@ public sealed class RowLayout : LayoutGroup
             along += Vertical ? cs.Y : cs.X;
             count++;
         }
-        if (!FitContent) return;
-        along += Vertical ? pad.W : pad.Z;
-        ResizeKeepingTopLeft(Vertical ? new Vector2(o.Size.X, along) : new Vector2(along, o.Size.Y));
     }
 }

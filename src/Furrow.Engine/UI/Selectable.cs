@@ -6,8 +6,9 @@ namespace Furrow.Engine.UI;
 
 /// <summary>
 /// A control the event system can select and press. A touch that begins on a graphic selects the nearest
-/// interactable Selectable at or above it. While pressed, the target graphic is tinted with
-/// <see cref="PressedColor"/> and the object scaled by <see cref="PressedScale"/>.
+/// interactable Selectable at or above it. While pressed, the target graphic's colour is multiplied by
+/// <see cref="PressedColor"/> (by <see cref="DisabledColor"/> while not interactable) and the object is
+/// scaled by <see cref="PressedScale"/>. The graphic's own <see cref="Graphic.Color"/> is never changed.
 /// </summary>
 public class Selectable : Component
 {
@@ -22,7 +23,7 @@ public class Selectable : Component
     public Color PressedColor { get; set; } = new(0.8f, 0.8f, 0.8f, 1f);
     public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 1f);
 
-    /// <summary>Whether the state tints are applied to the target graphic (off: its colour is left alone).</summary>
+    /// <summary>Whether the state tints are applied to the target graphic.</summary>
     public bool TintTarget { get; set; } = true;
 
     /// <summary>Scale while pressed (1 = none).</summary>
@@ -84,8 +85,7 @@ public class Selectable : Component
     private void ApplyTint()
     {
         if (!TintTarget || TargetGraphic == null) return;
-        var c = !_interactable ? DisabledColor : _pressed ? PressedColor : NormalColor;
-        TargetGraphic.Color = c with { A = TargetGraphic.Color.A };
+        TargetGraphic.StateTint = !_interactable ? DisabledColor : _pressed ? PressedColor : NormalColor;
     }
 
     /// <summary>Released over the control it was pressed on, without a drag.</summary>

@@ -90,7 +90,7 @@ public static class LoadingScene
             top -= h;
         }
 
-        var title = new SceneObject("Title", canvas) { Anchor = new Vector2(0.5f, 0.66f), Size = new Vector2(1000, 300) };
+        var title = new SceneObject("Title", canvas) { Anchor = new Vector2(0.5f, 0.7f), Size = new Vector2(1000, 300) };
         title.AddComponent(new Text
         {
             Content = "Furrow",
@@ -99,11 +99,11 @@ public static class LoadingScene
             OutlineColor = Ink,
             OutlineWidth = 8,
         });
-        var tagline = new SceneObject("Tagline", canvas) { Anchor = new Vector2(0.5f, 0.58f), Size = new Vector2(900, 80) };
+        var tagline = new SceneObject("Tagline", canvas) { Anchor = new Vector2(0.5f, 0.62f), Size = new Vector2(900, 80) };
         tagline.AddComponent(new Text { Content = "Sow, merge, harvest", FontSize = 54, Color = Ink });
 
         var bar = Panel("ProgressBar", canvas, Color.FromHex("#6B4A2B"), "UI-Progress-Back", sliced: true);
-        bar.Anchor = new Vector2(0.5f, 0.22f);
+        bar.Anchor = new Vector2(0.5f, 0.47f);
         bar.Size = new Vector2(760, 64);
         var fill = Panel("Fill", bar, Color.FromHex("#F2B33D"), "UI-Progress-Fill", sliced: true);
         fill.Anchor = new Vector2(0f, 0.5f);
@@ -111,8 +111,8 @@ public static class LoadingScene
         fill.LocalPosition = new Vector2(LoadingView.FillInset, 0);
         fill.Size = new Vector2(0, 64 - 2 * LoadingView.FillInset);
 
-        var label = new SceneObject("Label", canvas) { Anchor = new Vector2(0.5f, 0.22f), LocalPosition = new Vector2(0, -80), Size = new Vector2(760, 70) };
-        label.AddComponent(new Text { Content = "Loading 0/" + TableCount, FontSize = 46, Color = Cream, OutlineColor = Ink, OutlineWidth = 4 });
+        var label = new SceneObject("Label", canvas) { Anchor = new Vector2(0.5f, 0.47f), LocalPosition = new Vector2(0, -76), Size = new Vector2(760, 70) };
+        label.AddComponent(new Text { Content = "Loading 0/" + TableCount, FontSize = 46, Color = Ink });
 
         canvas.AddComponent(new LoadingView());
     }

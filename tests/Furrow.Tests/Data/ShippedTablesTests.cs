@@ -160,19 +160,28 @@ public class ShippedTablesTests : IDisposable
     {
         int KindOf(string product) => CropInfoManager._ItemsDic.Values.First(c => c._productName == product)._id;
         var needs = new Dictionary<string, int>();
+        var inputs = new List<(string Good, string Crop)>();
         foreach (var crop in CropInfoManager._ItemsDic.Values) needs[crop._productName] = crop._id;
         foreach (RecipeBuildingItem row in new RecipeBuildingItem[] { BakeryManager._ItemsDic[1], JuiceryManager._ItemsDic[1] })
         {
             int unlock = row is BakeryItem ? BakeryManager._ItemsDic[0]._UnlockAtLevel : JuiceryManager._ItemsDic[0]._UnlockAtLevel;
-            for (int k = 0; k < row.Recipes; k++) needs[row._ProductName[k]] = Math.Max(unlock, KindOf(row._CropName[k]));
+            for (int k = 0; k < row.Recipes; k++)
+            {
+                needs[row._ProductName[k]] = Math.Max(unlock, KindOf(row._CropName[k]));
+                inputs.Add((row._ProductName[k], row._CropName[k]));
+            }
         }
         foreach (PenItem pen in new PenItem[] { ChickenCoopManager._ItemsDic[1], CowPenManager._ItemsDic[1] })
         {
             int unlock = pen is ChickenCoopItem ? ChickenCoopManager._ItemsDic[0]._UnlockAtLevel : CowPenManager._ItemsDic[0]._UnlockAtLevel;
             needs[pen._ProductName] = Math.Max(unlock, KindOf(pen._FeedCropName));
+            inputs.Add((pen._ProductName, pen._FeedCropName));
         }
         foreach (var order in OrdersManager._ItemsDic.Values)
             Assert.True(order._UnlockOrdersAtOrderNumber >= BalanceRules.FirstOrderAt(needs[order._Name]), order._Name);
+        // a processed good is asked for only after its input crop has been
+        foreach (var (good, crop) in inputs)
+            Assert.True(OrdersManager._ItemsDic[good]._UnlockOrdersAtOrderNumber > OrdersManager._ItemsDic[crop]._UnlockOrdersAtOrderNumber, good);
     }
 
     [Fact]

@@ -47,6 +47,26 @@ public class ButtonTests
     }
 
     [Fact]
+    public void PressTintMultipliesTheImageColourWithoutChangingIt()
+    {
+        using var game = TestGame.Empty();
+        var canvas = UiFixture.Canvas();
+        var b = UiFixture.Button(canvas, "B", new Vector2(540, 960), new Vector2(300, 300));
+        var img = b.Owner.GetComponent<Image>()!;
+        img.Color = new Color(0, 1, 0, 0.5f);
+        b.PressedColor = new Color(0.5f, 0.5f, 0.5f, 1);
+        b.PressedScale = 1.2f;
+        game.Step();
+        game.PointerDown(new Vector2(540, 960));
+        Assert.Equal(new Color(0, 0.5f, 0, 0.5f), game.Engine.DrawList[0].Color);
+        Assert.Equal(new Vector2(1.2f, 1.2f), b.Owner.LocalScale);
+        game.PointerUp(new Vector2(540, 960));
+        Assert.Equal(new Color(0, 1, 0, 0.5f), game.Engine.DrawList[0].Color);
+        Assert.Equal(Vector2.One, b.Owner.LocalScale);
+        Assert.Equal(new Color(0, 1, 0, 0.5f), img.Color);
+    }
+
+    [Fact]
     public void NonRaycastImagesLetTouchesThroughToTheControlBelow()
     {
         using var game = TestGame.Empty();

@@ -36,30 +36,36 @@ internal static class BuildingArt
 
     private static void GroundPatch(SKCanvas c, float w)
     {
-        using var p = new SKPath(); p.AddOval(new SKRect(100 - w / 2, 170, 100 + w / 2, 194));
+        using var p = new SKPath(); p.AddOval(new SKRect(100 - w / 2, 174, 100 + w / 2, 198));
         Blob(c, p, Hex(0x8fd05a), 3, 0.3f);
     }
 
     private static void Building(SKCanvas c, Style st, int level)
     {
-        float w = 104 + 12 * level, hb = 50 + 7 * level;
-        float x0 = 100 - w / 2, bottom = 180, top = bottom - hb;
+        float w = 112 + 11 * level, hb = 56 + 8 * level;
+        float x0 = 100 - w / 2, bottom = 184, top = bottom - hb;
         var wall = Hex(st.Wall);
         var roof = Hex(st.Roof);
         bool gold = level == 5;
-        GroundPatch(c, w + 30);
+        GroundPatch(c, MathF.Min(190, w + 30));
         if (level >= 5) Ink.Sparkle(c, 20, 40, 8, Hex(0xffe680));
         // chimney (bakery) or silo (cow) behind the roof
         if (st.Key == "Bakery" && level >= 2)
         {
-            using var ch = RoundRect(x0 + w * 0.68f, top - 46, 16, 40, 3);
+            using var ch = RoundRect(x0 + w * 0.68f, top - 34, 16, 30, 3);
             Slab(c, ch, Hex(0xc8705a), Hex(0x9a4a3a), 3);
-            for (int i = 0; i < 3; i++) Circle(c, x0 + w * 0.68f + 8 + i * 6, top - 54 - i * 11, 6 + i * 2, new SKColor(250, 250, 250, 220), 2, 0.3f);
+            for (int i = 0; i < Math.Min(3, level); i++) Circle(c, x0 + w * 0.68f + 8 + i * 6, top - 42 - i * 10, 5 + i * 2, new SKColor(250, 250, 250, 220), 2, 0.3f);
         }
         if (st.Key == "Cow" && level >= 3)
         {
-            using var silo = RoundRect(x0 + w - 14, top - 30, 30, hb + 30, 14);
-            Slab(c, silo, Hex(0xe8e4dc), Hex(0xb8b0a4), 3);
+            // a grain silo peeking out behind the barn: banded body, red dome
+            float sx = x0 + w - 30, sw = 26, stop = top - 44;
+            using var silo = RoundRect(sx, stop + 10, sw, bottom - stop - 10, 4);
+            Slab(c, silo, Hex(0xeae6de), Hex(0xbab2a6), 3);
+            using var band = Stroke(Hex(0x9a9286), 2);
+            for (float y = stop + 22; y < top; y += 10) c.DrawLine(sx + 2, y, sx + sw - 2, y, band);
+            using var dome = new SKPath(); dome.MoveTo(sx - 2, stop + 12); dome.QuadTo(sx + sw / 2, stop - 14, sx + sw + 2, stop + 12); dome.Close();
+            Slab(c, dome, Hex(0xe8584a), Hex(0xb83a30), 3);
         }
         // walls
         using (var body = RoundRect(x0, top, w, hb, 6)) Slab(c, body, Light(wall, 0.1f), Dark(wall, 0.1f), 3.5f);
@@ -72,7 +78,7 @@ internal static class BuildingArt
         float rh = 34 + 5 * level;
         using (var r = new SKPath())
         {
-            r.MoveTo(x0 - 12, top + 6); r.LineTo(100, top - rh); r.LineTo(x0 + w + 12, top + 6); r.Close();
+            r.MoveTo(x0 - 8, top + 6); r.LineTo(100, top - rh); r.LineTo(x0 + w + 8, top + 6); r.Close();
             using var soft = Soften(r, 6);
             Slab(c, soft, Light(roof, 0.15f), Dark(roof, 0.1f), 3.5f);
             using var tiles = Stroke(Dark(roof, 0.22f), 2);
@@ -135,20 +141,20 @@ internal static class BuildingArt
             ProductArt.DrawIcon(c, st.Icon, 100 - ss / 2, sy - ss / 2, ss);
         }
         // flower boxes and fence grow with the level
-        if (level >= 2) FlowerBox(c, x0 + 6, bottom - 6, 30);
-        if (level >= 3) FlowerBox(c, x0 + w - 36, bottom - 6, 30);
-        if (level >= 3 && st.Key is "Chicken" or "Cow") Fence(c, x0 - 18, bottom + 8, 26);
-        if (st.Key == "Chicken") Hen(c, x0 + w + 4, bottom + 2, 14 + level);
+        bool pen = st.Key is "Chicken" or "Cow";
+        if (level >= 2) { if (pen) Fence(c, x0 + 2, bottom + 8, 30); else FlowerBox(c, x0 + 6, bottom - 6, 30); }
+        if (level >= 3) { if (pen) Fence(c, x0 + w - 32, bottom + 8, 30); else FlowerBox(c, x0 + w - 36, bottom - 6, 30); }
+        if (st.Key == "Chicken") Hen(c, x0 + w * 0.26f, bottom + 4, 13 + level);
         // flags
-        if (level >= 4) Flag(c, 100, top - rh, gold ? Gold : Hex(0xff5a5a));
+        if (level == 4) Flag(c, 100, top - rh, Hex(0xff5a5a));
         if (level >= 5)
         {
-            Flag(c, x0 - 4, top + 4, Hex(0x5ab0ff));
-            Flag(c, x0 + w + 4, top + 4, Hex(0x5ab0ff));
+            Flag(c, x0 + 6, top + 4, Hex(0x5ab0ff));
+            Flag(c, x0 + w - 26, top + 4, Hex(0x5ab0ff));
             using var star = Star(100, top - rh - 6, 14);
             using var soft = Soften(star, 2);
             Blob(c, soft, Gold, 3);
-            Ink.Sparkle(c, 178, 60, 9, SKColors.White);
+            Ink.Sparkle(c, 170, 50, 9, SKColors.White);
             Ink.Sparkle(c, 30, 120, 6, Hex(0xffe680));
         }
     }

@@ -33,7 +33,7 @@ internal static class CropArt
     public static void Level(SKCanvas c, CropKind k, int level, int h)
     {
         float baseY = h - 7;
-        if (level >= 10) Glow(c, 64, k.Tall ? h * 0.45f : 58, k.Tall ? 80 : 62);
+        if (level >= 10) Glow(c, 64, k.Tall ? h * 0.45f : 60, 56);
         float g = 0.62f + 0.042f * level;
         int n = FruitCount[level - 1];
         float top = baseY - ContainerHeight(level) + 4;
@@ -151,7 +151,7 @@ internal static class CropArt
         for (int i = 0; i < 10; i++)
         {
             c.Save(); c.Translate(x, y); c.RotateDegrees(i * 36);
-            using var t = new SKPath(); t.MoveTo(-5, 0); t.LineTo(0, -r * 0.98f); t.LineTo(5, 0); t.Close();
+            using var t = new SKPath(); t.MoveTo(-5, 0); t.LineTo(0, -r * 0.9f); t.LineTo(5, 0); t.Close();
             c.DrawPath(t, ray);
             c.Restore();
         }
@@ -162,8 +162,8 @@ internal static class CropArt
         var rng = new Rng(k.Sprite + level);
         int count = level == 8 ? 2 : level == 9 ? 3 : 5;
         (float, float)[] spots = k.Tall
-            ? [(18, 40), (108, 70), (22, 150), (110, 170), (64, 14), (100, 120)]
-            : [(16, 22), (110, 30), (14, 74), (112, 80), (64, 10), (98, 54)];
+            ? [(22, 44), (106, 70), (24, 150), (106, 172), (64, 16), (100, 120)]
+            : [(22, 24), (106, 30), (20, 74), (108, 80), (64, 17), (98, 54)];
         for (int i = 0; i < count; i++)
         {
             var (x, y) = spots[i];
@@ -185,7 +185,7 @@ internal static class CropArt
         [(-0.65f, 0.45f), (0.65f, 0.45f), (-0.22f, 0.42f), (0.22f, 0.36f), (-0.48f, -0.22f), (0.48f, -0.22f), (0, -0.55f)],
     ];
 
-    private static readonly float[] BushFruitScale = [0.95f, 0.78f, 0.7f, 0.64f, 0.58f, 0.55f, 0.52f];
+    private static readonly float[] BushFruitScale = [0.78f, 0.64f, 0.58f, 0.54f, 0.5f, 0.47f, 0.45f];
 
     private static void LeafDome(SKCanvas c, float cx, float cy, float r, SKColor col, string seed)
     {
@@ -202,7 +202,7 @@ internal static class CropArt
 
     private static void Bush(SKCanvas c, CropKind k, int n, float g, float top, int level)
     {
-        float r = 44 * g;
+        float r = 42 * g;
         float cx = 64, cy = top - r * 0.72f;
         var leaf = k.Sprite == "Blueberry" ? Hex(0x4f9e4a) : k.Sprite == "Rose" ? Hex(0x3f9a3a) : LeafGreen;
         LeafDome(c, cx, cy, r, leaf, k.Sprite + level);
@@ -217,13 +217,14 @@ internal static class CropArt
     }
 
     /// <summary>Rows of a produce heap, bottom first.</summary>
-    private static readonly int[][] PileRows = [[1], [2], [2, 1], [3, 1], [3, 2], [3, 2, 1], [4, 2, 1]];
-    private static readonly float[] PileSize = [64, 54, 50, 42, 40, 38, 32];
+    private static readonly int[][] PileRows = [[1], [2], [2, 1], [3, 1], [3, 2], [3, 2, 1], [4, 3]];
+    private static readonly float[] PileSize = [62, 54, 50, 44, 42, 40, 37];
 
     private static void Pile(SKCanvas c, CropKind k, int n, float g, float top, int level)
     {
-        float s = PileSize[n - 1] * (0.86f + 0.26f * (g - 0.62f) / 0.42f);
-        if (k.Sprite is "Watermelon" or "Pumpkin" or "Melon" or "Cabbage") s *= 1.08f;
+        float s = PileSize[n - 1] * (0.84f + 0.3f * (level - 1) / 9f);
+        if (n <= 3 && k.Sprite is "Watermelon" or "Pumpkin" or "Melon" or "Cabbage") s *= 1.08f;
+        if (n >= 6 && k.Sprite is "Cabbage") s *= 0.94f;
         var rows = PileRows[n - 1];
         float cx = 64;
         // foliage behind the heap
@@ -232,22 +233,22 @@ internal static class CropArt
         {
             case Foliage.Broad:
                 for (int i = -2; i <= 2; i++)
-                    Leaf(c, cx + i * 10, top - 2, 34 + fh * 0.5f, 15, i * 28, i % 2 == 0 ? LeafGreen : LeafDark, 2.4f);
+                    Leaf(c, cx + i * 9, top - 2, MathF.Min(30 + fh * 0.45f, 62), 14, i * 21, i % 2 == 0 ? LeafGreen : LeafDark, 2.4f);
                 break;
             case Foliage.Vine:
                 for (int i = -2; i <= 2; i++)
-                    Oval(c, cx + i * 22, top - 10 - (2 - Math.Abs(i)) * 10 * g, 17 * g + 4, 14 * g + 3, i % 2 == 0 ? LeafGreen : LeafDark, 2.4f, 0.5f);
+                    Oval(c, cx + i * 18, top - 10 - (2 - Math.Abs(i)) * 10 * g, 15 * g + 4, 13 * g + 3, i % 2 == 0 ? LeafGreen : LeafDark, 2.4f, 0.5f);
                 using (var tendril = Stroke(Hex(0x4d8f30), 2.2f))
                 using (var t = new SKPath())
                 {
-                    t.MoveTo(cx + 40, top - 10);
-                    for (int i = 1; i < 20; i++) { float a = i * 0.6f, rr = 9 - i * 0.35f; t.LineTo(cx + 44 + rr * MathF.Cos(a), top - 24 + rr * MathF.Sin(a) - i * 0.6f); }
+                    t.MoveTo(cx + 34, top - 10);
+                    for (int i = 1; i < 20; i++) { float a = i * 0.6f, rr = 9 - i * 0.35f; t.LineTo(cx + 38 + rr * MathF.Cos(a), top - 24 + rr * MathF.Sin(a) - i * 0.6f); }
                     c.DrawPath(t, tendril);
                 }
                 break;
             case Foliage.Spikes:
                 for (int i = -3; i <= 3; i++)
-                    Leaf(c, cx + i * 6, top, 30 + fh * 0.55f, 6.5f, i * 12, i % 2 == 0 ? Hex(0x6cc444) : LeafDark, 2.2f);
+                    Leaf(c, cx + i * 5, top, MathF.Min(30 + fh * 0.5f, 58), 6.5f, i * 10, i % 2 == 0 ? Hex(0x6cc444) : LeafDark, 2.2f);
                 break;
         }
         // heap: bottom row first so upper fruits overlap it
@@ -255,7 +256,7 @@ internal static class CropArt
         for (int r = 0; r < rows.Length; r++)
         {
             int m = rows[r];
-            float gap = s * 0.78f;
+            float gap = s * (m >= 4 ? 0.62f : 0.76f);
             for (int i = 0; i < m; i++)
             {
                 float x = cx + (i - (m - 1) / 2f) * gap;
@@ -269,11 +270,11 @@ internal static class CropArt
     private static void Grain(SKCanvas c, CropKind k, int n, float g, float top)
     {
         int m = n + 2;
-        float h = 62 + 40 * g;
+        float h = 44 + 34 * g;
         for (int i = 0; i < m; i++)
         {
             float t = m == 1 ? 0 : i / (float)(m - 1) - 0.5f;
-            float a = t * 56;
+            float a = t * (k.Sprite == "Rice" ? 30 : 44);
             float hh = h * (1 - MathF.Abs(t) * 0.25f);
             c.Save(); c.Translate(64 + t * 24, top + 4); c.RotateDegrees(a);
             Fruit.Draw(c, k.Sprite, 0, -hh / 2, hh, 0);
@@ -294,14 +295,14 @@ internal static class CropArt
         c.DrawLine(x0 - w * 0.2f, y0, x1 - w * 0.2f, y1, hl);
     }
 
-    private static float[] StalkXs(int stalks) => stalks switch { 1 => [64], 2 => [44, 84], _ => [34, 64, 94] };
+    private static float[] StalkXs(int stalks) => stalks switch { 1 => [64], 2 => [46, 82], _ => [40, 64, 88] };
 
     private static void Stalk(SKCanvas c, CropKind k, int n, float g, float top, int level)
     {
         int stalks = level <= 3 ? 1 : level <= 6 ? 2 : 3;
         bool cotton = k.Sprite == "Cotton";
         var stem = cotton ? Hex(0x8a6a3a) : Hex(0x6cba3e);
-        float h = 120 + 100 * (g - 0.62f) / 0.42f;
+        float h = 110 + 78 * (g - 0.62f) / 0.42f;
         var xs = StalkXs(stalks);
         float s = cotton ? 40 - n * 1.2f : 54 - n * 2f;
         int placed = 0;
@@ -312,7 +313,7 @@ internal static class CropArt
             for (int i = 0; i < 4; i++)
             {
                 float ly = top - 20 - i * hh / 4.5f;
-                Leaf(c, x, ly, cotton ? 26 : 46, cotton ? 12 : 10, i % 2 == 0 ? -58 : 58, cotton ? Hex(0x4f9e3a) : LeafGreen, 2.3f);
+                Leaf(c, x, ly, cotton ? 26 : (stalks == 3 ? 34 : 42), cotton ? 12 : 10, i % 2 == 0 ? -58 : 58, cotton ? Hex(0x4f9e3a) : LeafGreen, 2.3f);
             }
             if (!cotton) Leaf(c, x, top - hh + 6, 30, 8, 8, Hex(0xd8c86a), 2);
         }
@@ -332,7 +333,7 @@ internal static class CropArt
 
     private static void Flowers(SKCanvas c, CropKind k, int n, float g, float top)
     {
-        float h = 120 + 100 * (g - 0.62f) / 0.42f;
+        float h = 100 + 70 * (g - 0.62f) / 0.42f;
         float s = n switch { 1 => 84, 2 => 66, 3 => 58, 4 => 52, 5 => 48, 6 => 44, _ => 42 };
         var heads = new List<(float X, float Y)>();
         for (int i = 0; i < n; i++)
@@ -352,29 +353,29 @@ internal static class CropArt
 
     private static void Canes(SKCanvas c, CropKind k, int n, float g, float top)
     {
-        float h = 130 + 90 * (g - 0.62f) / 0.42f;
-        int m = n + 1;
+        float h = 100 + 62 * (g - 0.62f) / 0.42f;
+        int m = n;
         var col = Crops.ColorOf(k);
         for (int i = 0; i < m; i++)
         {
             float t = m == 1 ? 0 : i / (float)(m - 1) - 0.5f;
-            float x = 64 + t * 74, hh = h * (1 - MathF.Abs(t) * 0.35f);
+            float x = 64 + t * (m <= 2 ? 36 : 54), hh = h * (1 - MathF.Abs(t) * 0.35f);
             float tilt = t * 14;
             c.Save(); c.Translate(x, top + 4); c.RotateDegrees(tilt);
             using var r = RoundRect(-7, -hh, 14, hh, 6);
             Blob(c, r, i % 2 == 0 ? col : Dark(col, 0.08f), 3, 0.5f);
             using var seg = Stroke(Hex(0x7d8f2a), 2.4f);
             for (float y = -hh + 22; y < -6; y += 22) c.DrawLine(-7, y, 7, y, seg);
-            Leaf(c, 0, -hh + 4, 40, 8, -34, LeafGreen, 2.2f);
-            Leaf(c, 0, -hh + 4, 44, 8, 28, LeafDark, 2.2f);
-            Leaf(c, 0, -hh * 0.55f, 34, 7, t < 0 ? -70 : 70, LeafGreen, 2.2f);
+            Leaf(c, 0, -hh + 4, 32, 8, -30, LeafGreen, 2.2f);
+            Leaf(c, 0, -hh + 4, 34, 8, 26, LeafDark, 2.2f);
+            Leaf(c, 0, -hh * 0.55f, 26, 7, t < 0 ? -60 : 60, LeafGreen, 2.2f);
             c.Restore();
         }
     }
 
     private static void Vine(SKCanvas c, CropKind k, int n, float g, float top, int level)
     {
-        float h = 130 + 90 * (g - 0.62f) / 0.42f;
+        float h = 110 + 74 * (g - 0.62f) / 0.42f;
         bool grape = k.Sprite == "Grape";
         var wood = Hex(0xb07a44);
         // trellis: posts with cross bars (grape) or a bamboo pole with strings (pea)
@@ -416,7 +417,7 @@ internal static class CropArt
 
     private static void Tree(SKCanvas c, CropKind k, int n, float g, float top, int level)
     {
-        float h = 130 + 90 * (g - 0.62f) / 0.42f;
+        float h = 124 + 70 * (g - 0.62f) / 0.42f;
         bool cocoa = k.Sprite == "Cocoa";
         var bark = Hex(0x8a5a32);
         using (var trunk = new SKPath())
@@ -427,7 +428,7 @@ internal static class CropArt
         }
         StalkLine(c, 62, top - h * 0.5f, 34, top - h * 0.72f, bark, 5);
         StalkLine(c, 66, top - h * 0.45f, 96, top - h * 0.66f, bark, 5);
-        float cr = 34 + 14 * (g - 0.62f) / 0.42f;
+        float cr = 31 + 11 * (g - 0.62f) / 0.42f;
         float cy = top - h * 0.82f;
         var leaf = cocoa ? Hex(0x3f9a3a) : Hex(0x2f8a3a);
         foreach (var (dx, dy, rr) in new[] { (-26f, 10f, 0.8f), (26f, 10f, 0.8f), (0f, -8f, 1f), (-14f, 22f, 0.7f), (14f, 22f, 0.7f) })

@@ -29,7 +29,7 @@ internal static class Crops
         new(13, "Onion", false, Habit.Pile, Foliage.Spikes, 0xe3a04e),
         new(14, "Watermelon", false, Habit.Pile, Foliage.Vine, 0x58b844),
         new(15, "Pea", true, Habit.Vine, Foliage.None, 0x78c646),
-        new(16, "Cucumber", false, Habit.Bush, Foliage.None, 0x3f9c3c),
+        new(16, "Cucumber", false, Habit.Pile, Foliage.Vine, 0x3f9c3c),
         new(17, "Pineapple", false, Habit.Pile, Foliage.Spikes, 0xf4b63a),
         new(18, "Sugarcane", true, Habit.Cane, Foliage.None, 0xb9cf4c),
         new(19, "Radish", false, Habit.Pile, Foliage.Tuft, 0xe8466a),

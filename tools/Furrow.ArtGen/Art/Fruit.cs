@@ -49,7 +49,7 @@ internal static class Fruit
                 break;
             }
             case "Wheat": Ear(c, Hex(0xe9b949), L, false); break;
-            case "Rice": Ear(c, Hex(0xf1e3a6), L, true); break;
+            case "Rice": RiceEar(c, L); break;
             case "Corn":
             {
                 using var cob = P();
@@ -123,15 +123,15 @@ internal static class Fruit
             case "Eggplant":
             {
                 using var p = P();
-                p.MoveTo(-6, -26); p.CubicTo(-30, -20, -36, 20, -20, 40); p.CubicTo(-4, 56, 30, 46, 30, 20);
-                p.CubicTo(30, 0, 16, -22, 10, -28); p.Close();
+                p.MoveTo(-4, -30); p.CubicTo(-22, -26, -26, -4, -24, 14); p.CubicTo(-22, 40, -12, 52, 4, 52);
+                p.CubicTo(22, 52, 28, 36, 24, 14); p.CubicTo(22, -6, 16, -26, 6, -30); p.Close();
                 Blob(c, p, Hex(0x7d3ea6), L);
                 using var cap = P();
-                cap.MoveTo(-16, -22); cap.QuadTo(-10, -10, -4, -18); cap.QuadTo(2, -6, 8, -18); cap.QuadTo(16, -8, 18, -22);
-                cap.QuadTo(4, -36, -16, -22); cap.Close();
+                cap.MoveTo(-16, -24); cap.QuadTo(-12, -10, -6, -20); cap.QuadTo(0, -6, 6, -20); cap.QuadTo(12, -10, 16, -24);
+                cap.QuadTo(0, -38, -16, -24); cap.Close();
                 Blob(c, cap, Hex(0x5aa83c), L * 0.8f, 0.3f);
                 using var stem = Stroke(Hex(0x4d8f30), L * 1.6f);
-                c.DrawLine(2, -30, 6, -46, stem);
+                c.DrawLine(0, -32, 4, -48, stem);
                 break;
             }
             case "Pepper":
@@ -213,13 +213,19 @@ internal static class Fruit
             }
             case "Cucumber":
             {
+                c.Save(); c.RotateDegrees(-24);
                 using var p = P();
-                p.AddRoundRect(new SKRect(-48, -17, 48, 17), 17, 17);
-                c.Save(); c.RotateDegrees(-20);
-                Blob(c, p, Hex(0x3f9c3c), L);
-                using var dot = Solid(Hex(0x9fd86e));
-                for (int i = -36; i <= 36; i += 12) { c.DrawCircle(i, -5 + (i % 24 == 0 ? 0 : 7), 2.4f, dot); }
-                using var fl = Solid(Hex(0xffd23c)); c.DrawCircle(48, 0, 5, fl);
+                p.AddRoundRect(new SKRect(-50, -16, 50, 16), 16, 16);
+                Blob(c, p, Hex(0x2f8a34), L);
+                c.Save(); c.ClipPath(p, SKClipOperation.Intersect, true);
+                using var stripe = Stroke(Hex(0x6cc060), L * 0.8f);
+                c.DrawLine(-42, -6, 42, -6, stripe); c.DrawLine(-40, 6, 40, 6, stripe);
+                c.Restore();
+                using var dot = Solid(Hex(0xd8f0b0));
+                for (int i = -36; i <= 36; i += 12) c.DrawCircle(i, (i / 12) % 2 == 0 ? -10 : 10, 2.2f, dot);
+                using var o = Stroke(Line(Hex(0x2f8a34)), L); c.DrawPath(p, o);
+                Circle(c, 50, 0, 6, Hex(0xffd23c), L * 0.6f, 0.2f);
+                using var stem = Stroke(Hex(0x4d8f30), L * 1.3f); c.DrawLine(-50, 0, -58, -4, stem);
                 c.Restore();
                 break;
             }
@@ -280,14 +286,18 @@ internal static class Fruit
             }
             case "Lettuce":
             {
-                var col = Hex(0xa6df62);
-                for (int i = 0; i < 7; i++)
+                // loose leaf lettuce: broad wavy leaves fanning from the base, pale ribs
+                var col = Hex(0xb4e45e);
+                foreach (var (a, len, shade) in new[] { (-58f, 70f, 0.14f), (58f, 70f, 0.14f), (-30f, 84f, 0.06f), (30f, 84f, 0.06f), (0f, 92f, 0f) })
                 {
-                    float a = -90 + (i - 3) * 34;
-                    Leaf(c, 0, 36, 72, 34, a * 0.9f + 90 - 90, Dark(col, 0.12f), L * 0.8f);
+                    c.Save(); c.Translate(0, 44); c.RotateDegrees(a);
+                    using var leaf = WavyLeaf(len, len * 0.36f);
+                    var lc = Dark(col, shade);
+                    Blob(c, leaf, lc, L * 0.9f, 0.5f, Dark(lc, 0.45f));
+                    using var rib = Stroke(Hex(0xeef8d8), L * 0.9f);
+                    c.DrawLine(0, -4, 0, -len * 0.75f, rib);
+                    c.Restore();
                 }
-                Ruffle(c, 0, 8, 36, col, L);
-                Ruffle(c, 0, 2, 24, Light(col, 0.2f), L * 0.8f);
                 break;
             }
             case "Cotton":
@@ -414,6 +424,32 @@ internal static class Fruit
         if (!droop) Oval(c, 0, -44, 6, 10, col, L * 0.6f, 0.5f);
     }
 
+    private static void RiceEar(SKCanvas c, float L)
+    {
+        // an upright green stem that bows over at the top, with plump pale grains hanging in two sprays
+        var stem = Hex(0x7cb84a);
+        using var st = Stroke(Dark(stem, 0.2f), L * 1.1f);
+        using var sp = new SKPath();
+        sp.MoveTo(0, 50); sp.CubicTo(0, 0, 2, -40, 18, -44);
+        c.DrawPath(sp, st);
+        Leaf(c, 0, 40, 46, 7, -22, Hex(0x6cb844), L * 0.7f);
+        Leaf(c, 0, 30, 40, 6, 26, Hex(0x5aa83a), L * 0.7f);
+        var grain = Hex(0xf2dc8a);
+        using var br = Stroke(Hex(0xb8a050), L * 0.45f);
+        foreach (var (x0, y0, x1, y1) in new[] { (18f, -44f, 26f, 10f), (14f, -40f, 6f, 2f) })
+        {
+            c.DrawLine(x0, y0, x1, y1, br);
+            for (int i = 1; i <= 5; i++)
+            {
+                float t = i / 5.5f;
+                float x = x0 + (x1 - x0) * t, y = y0 + (y1 - y0) * t;
+                c.Save(); c.Translate(x + (i % 2 == 0 ? 4 : -4), y); c.RotateDegrees(i % 2 == 0 ? -25 : 25);
+                Oval(c, 0, 0, 4.2f, 6.5f, grain, L * 0.45f, 0.5f);
+                c.Restore();
+            }
+        }
+    }
+
     private static float Bez(float a, float b, float c, float d, float t)
     {
         float u = 1 - t;
@@ -465,6 +501,26 @@ internal static class Fruit
         s.MoveTo(0, 2);
         for (int i = 1; i < 30; i++) { float a = i * 0.45f, rr = i * 0.65f; s.LineTo(rr * MathF.Cos(a), 2 + rr * MathF.Sin(a)); }
         c.DrawPath(s, sp);
+    }
+
+    private static SKPath WavyLeaf(float len, float wid)
+    {
+        // a rounded leaf whose edge ripples: eight scallops up each side
+        var p = new SKPath();
+        p.MoveTo(0, 0);
+        int n = 6;
+        for (int side = 1; side >= -1; side -= 2)
+        {
+            for (int i = 1; i <= n; i++)
+            {
+                float t0 = (side == 1 ? i - 1 : n - i + 1) / (float)n, t1 = (side == 1 ? i : n - i) / (float)n;
+                float w0 = wid * MathF.Sin(MathF.PI * MathF.Min(0.98f, t0 * 0.9f + 0.08f)), w1 = wid * MathF.Sin(MathF.PI * MathF.Min(0.98f, t1 * 0.9f + 0.08f));
+                float y0 = -len * t0, y1 = -len * t1;
+                p.QuadTo(side * (MathF.Max(w0, w1) * 1.18f), (y0 + y1) / 2, side * w1 * (t1 is 0 or 1 ? 0 : 1), y1);
+            }
+        }
+        p.Close();
+        return p;
     }
 
     private static void Ruffle(SKCanvas c, float x, float y, float r, SKColor col, float L)

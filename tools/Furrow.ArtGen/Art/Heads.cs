@@ -23,7 +23,7 @@ internal static class Heads
         var l = Looks[index - 1];
         var skin = Hex(l.Skin); var hair = Hex(l.Hair);
         if (l.Bows) { Circle(c, 18, 54, 12, hair, 3); Circle(c, 78, 54, 12, hair, 3); }
-        if (l.Hat == "bun") Circle(c, 48, 14, 13, hair, 3);
+        if (l.Hat == "bun") Circle(c, 48, 18, 12, hair, 3);
         // ears then face
         Circle(c, 18, 54, 8, skin, 3, 0.2f); Circle(c, 78, 54, 8, skin, 3, 0.2f);
         Oval(c, 48, 54, 31, 32, skin, 3.5f, 0.6f);

@@ -275,7 +275,7 @@ internal static class UiArt
     private static void Finger(SKCanvas c)
     {
         // A friendly gloved hand pointing up-left: the tip of the index finger is the hot spot.
-        c.Save(); c.Translate(52, 54); c.RotateDegrees(-35);
+        c.Save(); c.Translate(54, 50); c.RotateDegrees(-35);
         var glove = Hex(0xffffff);
         using var finger = RoundRect(-9, -46, 18, 46, 9);
         Blob(c, finger, glove, 3.5f, 1, Hex(0x4a5a70));
@@ -310,8 +310,8 @@ internal static class UiArt
     private static void Treasure(SKCanvas c)
     {
         using var glow = new SKPaint { IsAntialias = true };
-        glow.Shader = SKShader.CreateRadialGradient(new SKPoint(64, 40), 50, [new SKColor(255, 240, 150, 200), new SKColor(255, 220, 90, 0)], null, SKShaderTileMode.Clamp);
-        c.DrawCircle(64, 40, 50, glow);
+        glow.Shader = SKShader.CreateRadialGradient(new SKPoint(64, 46), 44, [new SKColor(255, 240, 150, 200), new SKColor(255, 220, 90, 0)], null, SKShaderTileMode.Clamp);
+        c.DrawCircle(64, 46, 44, glow);
         using var lid = new SKPath(); lid.MoveTo(14, 50); lid.CubicTo(14, 14, 114, 14, 114, 50); lid.Close();
         Slab(c, lid, Hex(0xc8763a), Hex(0x9a5226), 3.5f);
         using var box = RoundRect(14, 48, 100, 54, 8);

@@ -23,6 +23,22 @@ internal sealed class SpriteSet
 
     public IReadOnlyList<SpriteJob> Jobs => _jobs;
 
+    /// <summary>Pictures meant to fill their rectangle to the edge (tiles, plain white).</summary>
+    private static readonly HashSet<string> FullBleed = ["Farm-Grass", "UI-White", "Ground-1", "Ground-2", "Ground-3", "Ground-Locked", "Ground-Buy"];
+
+    /// <summary>True when a visible pixel lies on the outermost ring: the drawing went past its box.</summary>
+    private static string? TouchesEdge(SKBitmap b)
+    {
+        var span = b.GetPixelSpan();
+        int w = b.Width, h = b.Height;
+        string edges = "";
+        for (int x = 0; x < w; x++) if (span[x * 4 + 3] > 8) { edges += "top "; break; }
+        for (int x = 0; x < w; x++) if (span[((h - 1) * w + x) * 4 + 3] > 8) { edges += "bottom "; break; }
+        for (int y = 0; y < h; y++) if (span[y * w * 4 + 3] > 8) { edges += "left "; break; }
+        for (int y = 0; y < h; y++) if (span[(y * w + w - 1) * 4 + 3] > 8) { edges += "right "; break; }
+        return edges.Length == 0 ? null : edges.Trim();
+    }
+
     public void Add(string group, string name, int w, int h, Action<SKCanvas> draw, int[]? border = null, bool shadow = true)
     {
         if (!_names.Add(name)) throw new InvalidOperationException($"sprite \"{name}\" is drawn twice");
@@ -43,9 +59,15 @@ internal sealed class SpriteSet
                 {
                     // Soft drop shadow under the whole picture keeps every sprite in one lighting.
                     var s = MathF.Max(1.2f, MathF.Min(j.W, j.H) / 60f);
-                    using var shadow = SKImageFilter.CreateDropShadow(0, s * 1.3f, s, s, new SKColor(40, 24, 10, 90));
+                    float dy = s * 1.3f;
+                    using var shadow = SKImageFilter.CreateDropShadow(0, dy, s, s, new SKColor(40, 24, 10, 90));
                     using var layer = new SKPaint { ImageFilter = shadow };
                     c.SaveLayer(layer);
+                    // Shrink the drawing a little so its shadow fades out inside the box instead of being cut.
+                    float side = 2f * s, top = MathF.Max(0.5f, 2f * s - dy), bottom = dy + 2f * s;
+                    float k = MathF.Min((j.W - 2 * side) / j.W, (j.H - top - bottom) / j.H);
+                    c.Translate((j.W - j.W * k) / 2, j.H - bottom - j.H * k);
+                    c.Scale(k);
                     j.Draw(c);
                     c.Restore();
                 }
@@ -56,6 +78,8 @@ internal sealed class SpriteSet
             }
             result[i] = new Sprite(j.Group, j.Name, bmp, j.Border);
         });
+        var cut = result.Where(s => s.Border == null && !FullBleed.Contains(s.Name) && TouchesEdge(s.Bitmap) != null).Select(s => $"{s.Name} ({TouchesEdge(s.Bitmap)})").ToList();
+        if (cut.Count > 0) Console.WriteLine($"ArtGen: warning: {cut.Count} sprites are cut at their edge: {string.Join(", ", cut)}");
         return [.. result];
     }
 }

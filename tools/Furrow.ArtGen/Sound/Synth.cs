@@ -80,6 +80,9 @@ internal sealed class Synth
         int len = Math.Max(2, (int)(Rate / f));
         var ring = new float[len];
         for (int i = 0; i < len; i++) ring[i] = _rng.F() * 2 - 1;
+        // pre-smooth the excitation: a rounder, less scratchy attack
+        for (int pass = 0; pass < 3; pass++)
+            for (int i = 1; i < len; i++) ring[i] = 0.5f * (ring[i] + ring[i - 1]);
         int p = 0;
         for (int i = 0; i < n && s0 + i < Buf.Length; i++)
         {

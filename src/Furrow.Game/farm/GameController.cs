@@ -1,0 +1,280 @@
+using System.Collections;
+using Furrow.state;
+using Furrow.units;
+
+namespace Furrow.farm;
+
+/// <summary>
+/// The first finger on the farm: taps (open a unit, mark or buy land), drags (lift a unit and drop it,
+/// or pan the map sideways), edge scrolling while a unit is held, and holding a seed button to keep
+/// buying. Also fits the map to the screen at start.
+/// </summary>
+public partial class GameController : Component
+{
+    /// <summary>Panning never goes farther than this many map units (20 blocks) either way.</summary>
+    public const float PanLimit = 2000f;
+    /// <summary>Squared movement in one frame (pixels²) above which a touch becomes a drag.</summary>
+    public const float DragThreshold = 15f;
+    public const string SeedButtonParent = "SeedToot";
+
+    public static CropItem? seedItem;
+    public static Vector2 offsetPos;
+
+    public Vector2 lastPos;
+    public bool ClickOnMap;
+    public bool MouseDown;
+    public Vector2 Draw;
+    public bool Drawed;
+    /// <summary>The map's horizontal scroll offset in screen pixels (only x is used).</summary>
+    public Vector2 PositonStart;
+    public Vector2 StartPos;
+    public SceneObject? MapRoot;
+    public Camera? MapCanvasCamera;
+
+    // Reused for restoring colours after a drop, so a drop does not allocate per unit.
+    readonly List<Image> imageBuffer = new();
+
+    internal static void ResetStatics()
+    {
+        seedItem = null;
+        offsetPos = Vector2.Zero;
+    }
+
+    /// <summary>The pan bound in screen pixels: <see cref="PanLimit"/> map units at the map's scale.</summary>
+    public float PanBound => PanLimit * (MapRoot?.WorldScale.X ?? 1f);
+
+    protected override void Start()
+    {
+        float f = Game.Screen.Height / 1920f;
+        if (MapRoot != null)
+        {
+            MapRoot.LocalScale *= f;
+            MapRoot.LocalPosition = new Vector2(0, MapRoot.LocalPosition.Y * f);
+        }
+        MapCanvasCamera ??= Game.FindActive("MapCanvasCamera")?.GetComponent<Camera>();
+        StartRoutine(RememberStart());
+    }
+
+    IEnumerator RememberStart()
+    {
+        yield return Wait.Seconds(0.1f);
+        if (MapRoot != null) StartPos = MapRoot.WorldPosition;
+        PositonStart = Vector2.Zero;
+    }
+
+    protected override void Update()
+    {
+        var input = Game.Input;
+        if (input.TouchCount == 0) return;
+        var touch = input.GetTouch(0);
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began: Began(touch); break;
+            case TouchPhase.Moved: if (MouseDown) Moved(touch); break;
+            case TouchPhase.Ended:
+            case TouchPhase.Canceled: Ended(touch); break;
+        }
+    }
+
+    void Began(Touch touch)
+    {
+        MouseDown = true;
+        Draw = Vector2.Zero;
+        lastPos = touch.Position;
+        Drawed = false;
+        var selected = Game.Events.CurrentSelected;
+        if (selected == null) return;
+        if (selected.Parent?.Name == SeedButtonParent && int.TryParse(selected.Name, out int kind))
+            StartRoutine(pressSeed(kind));
+        if (selected.Name == "MapCanvas") ClickOnMap = true;
+    }
+
+    void Moved(Touch touch)
+    {
+        Draw = touch.Position - lastPos;
+        if (ClickOnMap && seedItem == null) PositonStart.X += Draw.X;
+        lastPos = touch.Position;
+        if (Drawed)
+        {
+            if (seedItem != null)
+            {
+                PlaceHeldUnit(touch.Position);
+                float width = Game.Screen.Width;
+                if (touch.Position.X > 0.85f * width) PositonStart.X -= 0.01f * width;
+                else if (touch.Position.X < 0.15f * width) PositonStart.X += 0.01f * width;
+                else return;
+            }
+            else if (!ClickOnMap)
+            {
+                return;
+            }
+            ApplyPan();
+            return;
+        }
+        if (Draw.LengthSquared() > DragThreshold)
+        {
+            Drawed = true;
+            Vegetable.Drag = true;
+            InvokeOrderClickUp();
+            if (!ClickOnMap) return;
+            reduction();
+            seedItem = ClickOnCropItem(PositionToKey(touch.Position));
+            if (seedItem != null)
+            {
+                seedItem.Owner.SetAsLastSibling();
+                seedItem.Owner.LocalScale *= 1.3f;
+            }
+        }
+    }
+
+    void ApplyPan()
+    {
+        float bound = PanBound;
+        PositonStart = new Vector2(Math.Clamp(PositonStart.X, -bound, bound), 0);
+        if (MapRoot != null) MapRoot.WorldPosition = StartPos + PositonStart;
+    }
+
+    /// <summary>The held unit follows the finger, its anchor block under the finger.</summary>
+    void PlaceHeldUnit(Vector2 screen)
+    {
+        if (seedItem == null) return;
+        var local = ToMapLocal(screen);
+        seedItem.Owner.LocalPosition = local + offsetPos;
+    }
+
+    void Ended(Touch touch)
+    {
+        string key = PositionToKey(touch.Position);
+        if (Drawed)
+        {
+            if (seedItem != null)
+            {
+                var unit = seedItem;
+                var parts = key.Split('~');
+                unit.MovPostion(new Vector2(int.Parse(parts[0]), int.Parse(parts[1])));
+                unit.Owner.LocalScale = Vector2.One;
+                unit.IsSyn = true;
+                seedItem = null;
+                RestoreColours();
+            }
+        }
+        else if (ClickOnMap)
+        {
+            InvokeOrderClickUp();
+            var map = MapController._Instance;
+            if (MapController.MapItems.TryGetValue(key, out var block) && block._IsLock == BlockLock.NotUnlock)
+            {
+                map?.TapLockedBlock(block);
+            }
+            else if (block != null && CropItem.CropItems.TryGetValue(key, out var unit))
+            {
+                unit.OnClick();
+                reduction();
+            }
+            else
+            {
+                reduction();
+            }
+        }
+        ClickOnMap = false;
+        MouseDown = false;
+    }
+
+    // The order board implements this: run OrderItem.ClickUp when it is set (closes an open info box).
+    static partial void InvokeOrderClickUp();
+
+    /// <summary>Clears the land-purchase mark.</summary>
+    public void reduction() => MapController._Instance?.ClearMark();
+
+    /// <summary>Screen point → the map's local frame, through this object (which lies in that frame).</summary>
+    Vector2 ToMapLocal(Vector2 screen)
+    {
+        var world = MapCanvasCamera != null ? MapCanvasCamera.ScreenToWorldPoint(screen) : screen;
+        Owner.WorldPosition = world;
+        return Owner.LocalPosition;
+    }
+
+    /// <summary>The key of the block under the finger.</summary>
+    public string PositionToKey() => PositionToKey(Game.Input.GetTouch(0).Position);
+
+    public string PositionToKey(Vector2 screen)
+    {
+        var local = ToMapLocal(screen);
+        return MapMessage.BlockKey(NearestBlock(local.X), NearestBlock(local.Y));
+    }
+
+    /// <summary>Nearest block centre; exactly half way goes to the block nearer to 0 (150 → 1, 151 → 2).</summary>
+    public static int NearestBlock(float v)
+    {
+        int t = (int)v;
+        int column = t / 100;
+        int rest = Math.Abs(t % 100);
+        if (rest > 50) column += v > 0 ? 1 : -1;
+        return column;
+    }
+
+    /// <summary>Lifts the unit on <paramref name="key"/> and greys every unit it cannot merge with.</summary>
+    public CropItem? ClickOnCropItem(string key)
+    {
+        if (!CropItem.CropItems.TryGetValue(key, out var lifted)) return null;
+        seedItem = lifted;
+        lifted.IsSyn = false;
+        switch (lifted._gridAre)
+        {
+            case GridArea.OneGrid: offsetPos = Vector2.Zero; break;
+            case GridArea.TwoGrid: offsetPos = new Vector2(0, 50); break;
+            case GridArea.FourGrid: offsetPos = new Vector2(-50, 50); break;
+        }
+        bool liftedBuilding = lifted._gridAre == GridArea.FourGrid;
+        string liftedKind = lifted.KindWord;
+        foreach (var unit in CropItem.CropItems.Values)
+        {
+            bool isBuilding = unit._gridAre == GridArea.FourGrid;
+            if (liftedBuilding)
+            {
+                if (!isBuilding) unit.PutAsh(lifted);
+                else if (!(unit._cropleve == lifted._cropleve && lifted._cropleve != 5 && unit.KindWord == liftedKind))
+                    TintAll(unit.Owner, CropItem.Ash);
+            }
+            else
+            {
+                if (isBuilding) TintAll(unit.Owner, CropItem.Ash);
+                else if (!(unit._cropleve == lifted._cropleve && lifted._cropleve != 10 && unit._cropType == lifted._cropType))
+                    unit.PutAsh(lifted);
+            }
+        }
+        return lifted;
+    }
+
+    void TintAll(SceneObject obj, Color colour)
+    {
+        imageBuffer.Clear();
+        obj.GetComponentsInChildren(imageBuffer, true);
+        foreach (var image in imageBuffer) image.Color = colour;
+        imageBuffer.Clear();
+    }
+
+    /// <summary>After a drop every unit shows its own colours again.</summary>
+    void RestoreColours()
+    {
+        foreach (var unit in CropItem.CropItems.Values)
+        {
+            imageBuffer.Clear();
+            unit.Owner.GetComponentsInChildren(imageBuffer, true);
+            foreach (var image in imageBuffer)
+                if (image.Color == CropItem.Ash) image.Color = Color.White;
+        }
+        imageBuffer.Clear();
+    }
+
+    /// <summary>Holding a seed button buys one seed every 0.25 seconds.</summary>
+    public IEnumerator pressSeed(int seedlevel)
+    {
+        yield return Wait.Seconds(0.25f);
+        if (!Drawed && MouseDown)
+        {
+            CropController.Instance?.CreatSeed(seedlevel, 0, false);
+            StartRoutine(pressSeed(seedlevel));
+        }
+    }
+}

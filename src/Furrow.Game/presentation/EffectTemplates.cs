@@ -1,0 +1,79 @@
+using System.Numerics;
+using Furrow.Engine;
+using Furrow.Engine.Drawing;
+using Furrow.Engine.Scene;
+using Furrow.Engine.UI;
+
+namespace Furrow.presentation;
+
+/// <summary>Builds the effect templates: the four leaf variants, the harvest glow and the order ring.</summary>
+public static class EffectTemplates
+{
+    public const string Atlas = "Farm";
+
+    public static void Register()
+    {
+        for (int v = 1; v <= 4; v++)
+        {
+            int variant = v;
+            Game.Templates.Register(EffectsController.LeafTemplatePrefix + variant, () => BuildLeaves(variant));
+        }
+        Game.Templates.Register(EffectsController.FlashingTemplate, () => BuildGlow());
+        Game.Templates.Register(EffectsController.ApertureTemplate, () => BuildRing());
+    }
+
+    private static SceneObject BuildLeaves(int variant)
+    {
+        var root = new SceneObject(EffectsController.LeafTemplatePrefix + variant) { Size = Vector2.Zero };
+        var fall = root.AddComponent<LeafFall>();
+        for (int i = 0; i < 6; i++)
+        {
+            // Mostly this variant's leaf, with a neighbour's mixed in for variety.
+            int pick = i % 3 == 2 ? variant % 4 + 1 : variant;
+            var leaf = Picture(root, "Leaf" + i, "Eff-Leaf-" + pick, new Vector2(34, 34));
+            fall.AddLeaf(leaf.Owner, leaf);
+        }
+        return root;
+    }
+
+    private static SceneObject BuildGlow()
+    {
+        var root = new SceneObject(EffectsController.FlashingTemplate) { Size = Vector2.Zero };
+        var pulse = root.AddComponent<GlowPulse>();
+        pulse.glow = Picture(root, "Glow", "Eff-Glow", new Vector2(150, 150));
+        pulse.glow.Color = new Color(1f, 0.95f, 0.6f, 0.5f);
+        Vector2[] spots = { new(-42, 30), new(40, 42), new(30, -36), new(-34, -28) };
+        foreach (var spot in spots)
+        {
+            var spark = Picture(root, "Spark", "Eff-Spark", new Vector2(28, 28));
+            spark.Owner.LocalPosition = spot;
+            pulse.sparks.Add(spark.Owner);
+        }
+        return root;
+    }
+
+    private static SceneObject BuildRing()
+    {
+        var root = new SceneObject(EffectsController.ApertureTemplate) { Size = Vector2.Zero };
+        var pulse = root.AddComponent<RingPulse>();
+        pulse.glow = Picture(root, "Glow", "Eff-Glow", new Vector2(260, 260));
+        pulse.glow.Color = new Color(1f, 0.9f, 0.45f, 0.6f);
+        for (int i = 0; i < 2; i++)
+        {
+            var ring = Picture(root, "Ring" + i, "Eff-Ring", new Vector2(230, 230));
+            ring.Color = new Color(1f, 0.92f, 0.5f, 1f);
+            pulse.rings.Add(ring);
+        }
+        return root;
+    }
+
+    private static Image Picture(SceneObject parent, string name, string sprite, Vector2 size)
+    {
+        var obj = new SceneObject(name, parent) { Size = size };
+        var image = obj.AddComponent<Image>();
+        image.RaycastTarget = false;
+        // Templates carry their pictures like designed content: straight from the atlas, not through the cache.
+        image.Sprite = Game.Resources.GetSprite(Atlas, sprite);
+        return image;
+    }
+}

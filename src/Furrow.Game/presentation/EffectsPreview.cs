@@ -1,0 +1,90 @@
+namespace Furrow.presentation;
+
+/// <summary>
+/// A small stage that shows the three effects running side by side: the glow of a full crop, leaves
+/// falling from a harvested crop (with its icons flying off), and the ring behind a completed order.
+/// </summary>
+public static class EffectsPreview
+{
+    public const string Name = "EffectsPreview";
+
+    public static void Build()
+    {
+        var services = new SceneObject("Services");
+        services.AddComponent<TextureManager>();
+        services.AddComponent<EffectsController>();
+        services.AddComponent<AudioCtr>();
+
+        var canvas = new SceneObject("UICanvas");
+        canvas.AddComponent(new Canvas { Scaling = CanvasScaling.ScaleWithWidth });
+        var bg = new SceneObject("Background", canvas);
+        bg.AddComponent(new Image { Sprite = Game.Resources.GetSprite("Farm", "Farm-Grass"), Color = Color.FromHex("#CFE8B0"), RaycastTarget = false });
+        bg.AddComponent(new Stretch());
+
+        Title(canvas, "Effects", new Vector2(0.5f, 0.93f), 90);
+
+        var glowHost = Crop(canvas, "GlowCrop", "Pumpkin_06", new Vector2(0.27f, 0.72f));
+        Title(canvas, "Ready to harvest", new Vector2(0.27f, 0.62f), 44);
+
+        var leafHost = Crop(canvas, "LeafCrop", "Tomato_05", new Vector2(0.73f, 0.72f));
+        Title(canvas, "Harvest", new Vector2(0.73f, 0.62f), 44);
+
+        var target = new SceneObject("Target", canvas) { Anchor = new Vector2(0.73f, 0.88f), Size = new Vector2(90, 90) };
+        target.AddComponent(new Image { Sprite = Game.Resources.GetSprite("Farm", "UI-Icon-Storage"), RaycastTarget = false });
+
+        var card = new SceneObject("OrderCard", canvas) { Anchor = new Vector2(0.5f, 0.33f), Size = new Vector2(300, 200) };
+        card.AddComponent(new Image { Sprite = Game.Resources.GetSprite("Farm", "UI-Panel"), Type = ImageType.Sliced, RaycastTarget = false });
+        var head = new SceneObject("Head", card) { Size = new Vector2(120, 120) };
+        head.AddComponent(new Image { Sprite = Game.Resources.GetSprite("Farm", "Head-1"), RaycastTarget = false });
+        Title(canvas, "Order complete", new Vector2(0.5f, 0.2f), 44);
+
+        canvas.AddComponent(new PreviewDriver { GlowHost = glowHost, LeafHost = leafHost, Card = card, Target = target });
+    }
+
+    private static SceneObject Crop(SceneObject parent, string name, string sprite, Vector2 anchor)
+    {
+        var crop = new SceneObject(name, parent) { Anchor = anchor, Size = new Vector2(200, 200) };
+        crop.AddComponent(new Image { Sprite = Game.Resources.GetSprite("Farm", sprite), RaycastTarget = false });
+        return crop;
+    }
+
+    private static void Title(SceneObject parent, string text, Vector2 anchor, float size)
+    {
+        var label = new SceneObject("Label", parent) { Anchor = anchor, Size = new Vector2(900, size * 1.6f) };
+        label.AddComponent(new Text
+        {
+            Content = text,
+            FontSize = size,
+            Color = Color.FromHex("#FFF6D8"),
+            OutlineColor = Color.FromHex("#5A3A1A"),
+            OutlineWidth = 4,
+        });
+    }
+
+    /// <summary>Keeps the stage busy: the glow and the ring stay on, leaves and icons repeat.</summary>
+    private sealed class PreviewDriver : Component
+    {
+        public SceneObject? GlowHost, LeafHost, Card, Target;
+
+        protected override void Start()
+        {
+            var effects = EffectsController.Instance!;
+            effects.CreatEff(GlowHost!, EffType.Eff_flashing, 0, 0, 0);
+            effects.CreatEff(Card!, EffType.Eff_aperture, 0, -30, 0);
+            InvokeRepeating(Harvest, 0.2f, 1.6f);
+        }
+
+        private void Harvest()
+        {
+            EffectsController.Instance!.CreatEff(LeafHost!, EffType.Eff_leave, 0, 0, 0);
+            var burst = new SceneObject("HarvestEffect", LeafHost);
+            burst.AddComponent(new HarvestEffect
+            {
+                Max = 4,
+                SpriteName = "Tomato_01",
+                Target = Target!.WorldPosition,
+            });
+            Invoke(burst.Destroy, 2f);
+        }
+    }
+}

@@ -1,0 +1,245 @@
+using System.Collections;
+using System.Globalization;
+using Furrow.data;
+using Furrow.farm;
+using Furrow.hud;
+using Furrow.state;
+using Furrow.units;
+using Furrow.presentation;
+
+namespace Furrow.progression;
+
+/// <summary>
+/// Coins, the product stock, experience and the player level. Coins and stock are written through to the
+/// settings store on every change; the level follows from the number of orders handed in.
+/// </summary>
+public partial class LeverController : Component
+{
+    public const int MaxLevel = 30;
+    public const int StartCoins = 300;
+    /// <summary>The highest level already reported to the event tracker.</summary>
+    public const string AnnouncedLevelKey = "AFTrackLevel";
+
+    public static LeverController? instance;
+
+    /// <summary>Shows the coin balance.</summary>
+    public Text? Cointext;
+    /// <summary>Level badge: a text child with the level and "bg/Image" filled with the progress.</summary>
+    public SceneObject? levelObj;
+
+    /// <summary>Product stock cache: product name → units held, loaded one product at a time.</summary>
+    public static Dictionary<string, int> CropProduct = new();
+    /// <summary>Level → hours since the first start below which reaching it is suspiciously fast.</summary>
+    public static Dictionary<int, int> LevelCalibration = new();
+
+    public int PlayerCoin;
+
+    internal static void ResetStatics()
+    {
+        instance = null;
+        CropProduct = new Dictionary<string, int>();
+        LevelCalibration = new Dictionary<int, int>();
+    }
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        for (int level = 6; level <= 20; level++) LevelCalibration[level] = level - 5;
+        PlayerCoin = PlayerData.GetDataInt(PlayerDataKey.Cion, StartCoins);
+        CreatCoin(0);
+        UpdateLevel();
+    }
+
+    // ---- coins ----
+
+    public void CreatCoin(int Coin)
+    {
+        AudioCtr.Instance?.PlaySouth("moneygoldgained");
+        PlayerCoin += Coin;
+        PlayerData.SaveDataInt(PlayerDataKey.Cion, PlayerCoin);
+        if (Cointext != null) Cointext.Content = PlayerCoin.ToString(CultureInfo.InvariantCulture);
+        if (Coin > 0)
+        {
+            int earned = PlayerData.GetDataInt(PlayerDataKey.getCoint, 0);
+            PlayerData.SaveDataInt(PlayerDataKey.getCoint, earned + Coin);
+        }
+    }
+
+    /// <summary>Whether the balance covers the amount; when it does not, the no-coin popup opens.</summary>
+    public bool CoinSuff(int Coin)
+    {
+        if (PlayerCoin >= Coin) return true;
+        UIController.ShowNoCoin(ConfigFileMgr.GetContentByKey("NoCoin"), true);
+        return false;
+    }
+
+    // ---- stock ----
+
+    public static int GetCropProduct(string name)
+    {
+        if (!CropProduct.TryGetValue(name, out int count))
+        {
+            count = PlayerData.GetProductData(name);
+            CropProduct[name] = count;
+        }
+        return count;
+    }
+
+    public static void SetCropProduct(string cropTepy, int Harvest)
+    {
+        int count = GetCropProduct(cropTepy) + Harvest;
+        CropProduct[cropTepy] = count;
+        PlayerData.SaveDataInt(cropTepy, count);
+        CheckAllAllOrders();
+    }
+
+    /// <summary>Re-checks every order card against the stock (the order board supplies the cards).</summary>
+    public static void CheckAllAllOrders() => CheckOrderCards();
+
+    // The order board implements this (every card of OrderItem.AllOrders, in list order, CheckCompleted).
+    static partial void CheckOrderCards();
+
+    // ---- level ----
+
+    /// <summary>The experience: the number of orders handed in.</summary>
+    public static int Experience() => PlayerData.GetDataInt(PlayerDataKey.OrderKeyTotal, 0);
+
+    public static int GetLevel()
+    {
+        int xp = Experience();
+        int level = 1;
+        foreach (var row in LevelManager._ItemsDic.Values)
+        {
+            if (xp < row._XPForNextLevel) break;
+            xp -= row._XPForNextLevel;
+            level++;
+        }
+        return Math.Min(level, MaxLevel);
+    }
+
+    /// <summary>Level and progress towards the next one, not capped (a level table may run past 30).</summary>
+    public static (int level, float fill) LevelAndFill(int xp)
+    {
+        int level = 1;
+        float fill = 0;
+        foreach (var row in LevelManager._ItemsDic.Values)
+        {
+            if (xp < row._XPForNextLevel)
+            {
+                fill = row._XPForNextLevel > 0 ? (float)xp / row._XPForNextLevel : 0;
+                break;
+            }
+            xp -= row._XPForNextLevel;
+            level++;
+        }
+        return (level, fill);
+    }
+
+    public void UpdateLevel()
+    {
+        var store = Game.Store;
+        if (!store.HasKey(AnnouncedLevelKey))
+        {
+            FarmHooks.TrackEvent("Level:1", "1");
+            store.SetInt(AnnouncedLevelKey, 1);
+        }
+        if (string.IsNullOrEmpty(store.GetString(PlayerDataKey.StartTime)))
+            PlayerData.SetDateTime(PlayerDataKey.StartTime, Now, flush: false);
+
+        int announced = store.GetInt(AnnouncedLevelKey);
+        var (level, fill) = LevelAndFill(Experience());
+
+        if (announced < level)
+        {
+            StartRoutine(delayShowPage(level));
+            FarmHooks.TrackEvent("Level:" + level.ToString(CultureInfo.InvariantCulture), "1");
+            store.SetInt(AnnouncedLevelKey, level);
+            // An unreadable first-start time only skips this one report (the read logs the damage).
+            if (LevelCalibration.TryGetValue(level, out int expected) && PlayerData.TryGetDateTime(PlayerDataKey.StartTime, out var start))
+            {
+                double hours = Math.Truncate((Now - start).TotalHours);
+                string suffix = hours < expected ? "cheet" : "wanjiadengji";
+                StartRoutine(delaysynevent(1f, level.ToString(CultureInfo.InvariantCulture) + suffix));
+            }
+        }
+
+        if (level <= MaxLevel)
+        {
+            ShowBadge(level, fill);
+            UnlockSeedSlot(level);
+        }
+    }
+
+    static DateTime Now => Game.Clock.Now;
+
+    void ShowBadge(int level, float fill)
+    {
+        if (levelObj == null) return;
+        var text = levelObj.GetComponentInChildren<Text>(true);
+        if (text != null) text.Content = level.ToString(CultureInfo.InvariantCulture);
+        var bar = levelObj.Find("bg/Image")?.GetComponent<Image>();
+        if (bar != null) bar.FillAmount = fill;
+    }
+
+    /// <summary>Turns the seed-bar slot of a newly reached level into a buy button.</summary>
+    static void UnlockSeedSlot(int level)
+    {
+        var bar = Game.FindActive("SeedToot");
+        var slot = bar?.FindChild(level.ToString(CultureInfo.InvariantCulture));
+        if (slot == null) return;
+        var seed = slot.Find("seed")?.GetComponent<Image>();
+        if (seed == null || seed.Color != Color.Black) return;
+        var info = CropInfoManager.GetInfoItem(level);
+        var button = slot.GetComponent<Button>() ?? slot.AddComponent<Button>();
+        var label = slot.GetComponentInChildren<Text>(true);
+        if (label != null && info != null) label.Content = info._purchaseGold.ToString(CultureInfo.InvariantCulture);
+        var coin = slot.Find("Cion")?.GetComponent<Image>();
+        if (coin != null) coin.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", "UI-Icon-Coin");
+        seed.Color = Color.White;
+        int kind = int.Parse(slot.Name, CultureInfo.InvariantCulture);
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(() =>
+        {
+            AudioCtr.Instance?.PlaySouth("uitap");
+            CropController.Instance?.CreatSeed(kind, 0, false);
+        });
+    }
+
+    /// <summary>Shows the level-unlock tip for the new level's seed.</summary>
+    public IEnumerator delayShowPage(int level)
+    {
+        yield return Wait.Seconds(0.1f);
+        if (level <= 1) yield break;
+        var tip = Game.Find("UICanvas/LevelUnlockTip");
+        var info = CropInfoManager.GetInfoItem(level);
+        if (tip == null || info == null) yield break;
+        var sprite = tip.Find("SeedSprite");
+        var image = sprite?.GetComponent<Image>();
+        if (image != null && sprite != null)
+        {
+            image.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", info.spriteName + "_01");
+            image.SetNativeSize();
+            if (info._sizeY == 2) sprite.LocalScale = Vector2One;
+            else if (info._sizeY == 1) sprite.LocalScale = Vector2One * 1.5f;
+        }
+        var name = tip.Find("Name")?.GetComponent<Text>();
+        if (name != null) name.Content = (ConfigFileMgr.GetSysLanguage() == "Chinese") ? info._lvNameCHN[0] : info._lvName[0];
+        var price = tip.Find("Price")?.GetComponentInChildren<Text>(true);
+        if (price != null) price.Content = info._purchaseGold.ToString(CultureInfo.InvariantCulture);
+        tip.SetActive(true);
+    }
+
+    static System.Numerics.Vector2 Vector2One => System.Numerics.Vector2.One;
+
+    public IEnumerator delaysynevent(float time, string str)
+    {
+        yield return Wait.Seconds(time);
+        FarmHooks.TrackEvent(str, "1");
+    }
+}

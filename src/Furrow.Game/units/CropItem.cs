@@ -1,0 +1,426 @@
+using System.Collections;
+using Furrow.data;
+using Furrow.farm;
+using Furrow.hud;
+using Furrow.progression;
+using Furrow.state;
+using Furrow.presentation;
+
+namespace Furrow.units;
+
+/// <summary>
+/// A unit standing on the farm grid, and the whole behaviour of a crop: sowing, sprouting, growing up to
+/// its capacity, harvests, drops (move, swap, merge), pictures and its place in the registry.
+/// Buildings and pens derive from it and override the virtual steps.
+/// </summary>
+public partial class CropItem : Component, ISavedCropItem
+{
+    public int _productAmount;
+    public string _productName = "";
+    public int level;
+    public string _cropType = "";
+    public SeedType _SeedType = SeedType.Normal;
+    public int _cropleve;
+    public Vector2 _Position;
+    public DateTime _Time;
+    public GridArea _gridAre = GridArea.OneGrid;
+    /// <summary>Registry: block key → the unit covering that block.</summary>
+    public static Dictionary<string, CropItem> CropItems = new();
+    public bool IsSyn = true;
+    public TheTimer? theTimer;
+
+    public static readonly Furrow.Engine.Drawing.Color Ash = new(0.6f, 0.6f, 0.6f, 1f);
+
+    /// <summary>Grows whenever a unit enters or leaves the registry (lets a walk notice a change).</summary>
+    internal static int RegistryVersion;
+
+    /// <summary>Set by <see cref="_SowTimeOver"/>, so the first frame sets growth up exactly once.</summary>
+    protected bool sowTimeOverRan;
+    SizeTween? pulse;
+    CropInfoItem? info;
+
+    internal static void ResetStatics()
+    {
+        CropItems = new Dictionary<string, CropItem>();
+        RegistryVersion = 0;
+    }
+
+    // ---- saved fields ----
+    string ISavedCropItem.CropType => _cropType;
+    Vector2 ISavedCropItem.Position => _Position;
+    int ISavedCropItem.CropLeve => _cropleve;
+    DateTime ISavedCropItem.Time => _Time;
+    GridArea ISavedCropItem.GridAre => _gridAre;
+    int ISavedCropItem.Level => level;
+    SeedType ISavedCropItem.SeedKind => _SeedType;
+
+    /// <summary>The unit's kind: its type up to the first "#".</summary>
+    public string KindWord => KindOf(_cropType);
+
+    public static string KindOf(string cropType)
+    {
+        int hash = cropType.IndexOf('#');
+        return hash < 0 ? cropType : cropType[..hash];
+    }
+
+    public CropInfoItem? Info => info ??= CropInfoManager.GetInfoItem(level);
+
+    /// <summary>Top growth level of the crop's kind (10 with the shipped catalogue).</summary>
+    public int TopLevel => Info is { } i ? i._lvInterval.Length - 1 : 10;
+
+    /// <summary>Seconds per harvest unit and capacity at a growth level.</summary>
+    protected (int interval, int capacity) Stats(int lv)
+    {
+        var i = Info;
+        if (i == null || i._lvInterval.Length == 0) return (0, 0);
+        lv = Math.Clamp(lv, 0, i._lvInterval.Length - 1);
+        return (i._lvInterval[lv], lv < i._lvCapacity.Length ? i._lvCapacity[lv] : 0);
+    }
+
+    protected int Elapsed() => TheTimerController.GetJetlag(_Time);
+
+    public bool IsPulsing => pulse != null;
+
+    // ---- lifecycle ----
+
+    protected override void Start()
+    {
+        FindPostion();
+        UpdateSprite();
+        sowTimeOverRan = false;
+        Sow();
+        if (!sowTimeOverRan) Init();
+    }
+
+    protected override void OnDestroy()
+    {
+        ClaerBlock();
+        theTimer = theTimer?.TheTimerReMove();
+    }
+
+    protected override void OnTriggerEnter(TriggerBox other) => CollectHarvest();
+
+    // ---- growth ----
+
+    /// <summary>Start of growth after sprouting or restoring.</summary>
+    public virtual void Init()
+    {
+        if (_cropleve <= 0) return;
+        var (interval, capacity) = Stats(_cropleve);
+        StartGrowth(interval * capacity, Elapsed(), capacity);
+    }
+
+    /// <summary>Full already: pulse at once; otherwise a countdown to full that watches for the first ready unit.</summary>
+    void StartGrowth(int fill, int elapsed, int capacity)
+    {
+        theTimer = theTimer?.TheTimerReMove();
+        if (elapsed >= fill)
+        {
+            if (capacity > 0) ShowReady();
+            return;
+        }
+        var timer = new TheTimer(fill - elapsed, null, null);
+        timer._SecondUpdate = left => ReadyCheck(timer, fill, left);
+        theTimer = timer;
+    }
+
+    void ReadyCheck(TheTimer timer, int fill, float left)
+    {
+        if (fill - left > Stats(_cropleve).interval)
+        {
+            ShowReady();
+            timer._SecondUpdate = null;
+        }
+    }
+
+    /// <summary>The pulsing mark and the flashing glow of a unit with a harvest waiting.</summary>
+    protected void ShowReady()
+    {
+        pulse ??= Owner.AddComponent<SizeTween>();
+        EffectsController.Instance?.CreatEff(Owner, EffType.Eff_flashing, 0, 0, 0);
+    }
+
+    protected void HideReady()
+    {
+        if (pulse != null)
+        {
+            pulse.DestroySelf();
+            pulse = null;
+            Owner.LocalScale = Vector2.One;
+        }
+        EffectsController.Instance?.RemoveEff(Owner, EffType.Eff_flashing);
+    }
+
+    /// <summary>The sowing countdown of a seed.</summary>
+    public virtual void Sow()
+    {
+        if (_cropleve > 0) return;
+        int elapsed = Elapsed();
+        Log.Error(elapsed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        int sowing = Stats(0).interval;
+        if (elapsed >= sowing)
+        {
+            _SowTimeOver();
+            return;
+        }
+        Log.Error("差：" + (sowing - elapsed).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        theTimer = new TheTimer(sowing - elapsed, null, _SowTimeOver);
+    }
+
+    /// <summary>Sprouting: level 1, or 2 for a double seed. The clock keeps counting from planting.</summary>
+    public virtual void _SowTimeOver()
+    {
+        sowTimeOverRan = true;
+        _cropleve = _SeedType == SeedType.Normal ? 1 : 2;
+        UpdateSprite();
+        theTimer = theTimer?.TheTimerReMove();
+        Init();
+    }
+
+    // ---- harvest ----
+
+    /// <summary>Delivers the ready harvest into the stock and restarts the clock when anything was ready.</summary>
+    public virtual void CollectHarvest()
+    {
+        if (_cropleve <= 0) return;
+        HideReady();
+        var (interval, capacity) = Stats(_cropleve);
+        int fill = interval * capacity;
+        int n;
+        if (theTimer != null) n = interval > 0 ? (int)(fill - theTimer._time) / interval : capacity;
+        else n = capacity;
+        int amount = Math.Clamp(n, 0, capacity);
+
+        LeverController.SetCropProduct(_cropType, amount * (CropController.HarvestsDouble ? 2 : 1));
+        if (amount == capacity || amount >= 1) _Time = Game.Clock.Now;
+        StartGrowth(fill, Elapsed(), capacity);
+
+        if (amount >= 1)
+        {
+            EffectsController.Instance?.CreatEff(Owner, EffType.Eff_leave, 0, 0, 0);
+            var fx = new SceneObject("HarvestEffect", Owner) { LocalScale = Vector2.One, LocalPosition = Vector2.Zero };
+            var effect = new HarvestEffect
+            {
+                Max = Math.Clamp(amount, 1, 8),
+                SpriteName = TextureManager.GetCropSpriteName(_cropType),
+                Target = Game.Find("UICanvas/Image (2)")?.WorldPosition ?? Vector2.Zero,
+            };
+            fx.AddComponent(effect);
+            AudioCtr.Instance?.PlaySouth("cropharvested");
+        }
+    }
+
+    // ---- taps, drops and merges ----
+
+    /// <summary>A tap on the unit: the seed page for a seed, the crop page for a grown crop.</summary>
+    public virtual void OnClick()
+    {
+        if (_cropleve <= 0) OpenSeedPage();
+        else OpenCropPage();
+    }
+
+    // The unit pages implement these (ShowSeedInfo / ShowCropInfo .ShowPage(this)).
+    partial void OpenSeedPage();
+    partial void OpenCropPage();
+
+    /// <summary>The player dropped the unit with its anchor on <paramref name="p"/>: move, swap or merge.</summary>
+    public void MovPostion(Vector2 p)
+    {
+        ClaerBlock();
+        var blocks = GetAllBlock(p);
+        bool allFree = true, sameShape = true, sameAnchor = true;
+        foreach (var k in blocks)
+        {
+            string key = Key(k);
+            if (!MapController.MapItems.TryGetValue(key, out var block) || block._IsLock == BlockLock.NotUnlock)
+            {
+                FindPostion();
+                return;
+            }
+            if (block._IsEmpty != BlockSteta.Nonempt) continue;
+            allFree = false;
+            if (CropItems.TryGetValue(key, out var other))
+            {
+                sameAnchor = sameAnchor && other._Position == p;
+                sameShape = sameShape && other._gridAre == _gridAre;
+            }
+        }
+
+        if (allFree)
+        {
+            _Position = p;
+        }
+        else if (sameShape && sameAnchor && CropItems.TryGetValue(Key(p), out var target))
+        {
+            int top = GetType() == typeof(CropItem) ? TopLevel : 5;
+            if (target.KindWord == KindWord && _cropleve != 0 && _cropleve < top && _cropleve == target._cropleve)
+            {
+                target.Synthetic(this);
+                return;
+            }
+            var old = _Position;
+            target.MovPostion(old);
+            _Position = p;
+        }
+        FindPostion();
+        AudioCtr.Instance?.PlaySouth("cropplanted");
+    }
+
+    /// <summary>Merges the dropped unit <paramref name="crop"/> into this one, crediting both harvests first.</summary>
+    public virtual void Synthetic(CropItem crop)
+    {
+        if (crop == this)
+        {
+            crop.FindPostion();
+            return;
+        }
+        crop.CollectHarvest();
+        CollectHarvest();
+        crop.Owner.Destroy();
+        _cropleve++;
+        AudioCtr.Instance?.PlaySouth("cropsmerged1");
+        UpdateSprite();
+        HighestLvTip();
+    }
+
+    /// <summary>Tints the unit's own image grey.</summary>
+    public virtual void PutAsh(CropItem crop)
+    {
+        var image = GetComponent<Image>();
+        if (image != null) image.Color = Ash;
+    }
+
+    /// <summary>Starts a production run; crops have none.</summary>
+    public virtual void StartProduction(int ListNo) { }
+
+    public void HighestLvTip() => StartRoutine(HighestLvTipRoutine());
+
+    IEnumerator HighestLvTipRoutine()
+    {
+        yield return Wait.Seconds(0.1f);
+        if (_cropleve < 4) yield break;
+        foreach (var other in CropItems.Values)
+            if (other != this && other.level == level && other._cropleve >= _cropleve) yield break;
+        var tip = Game.Find("UICanvas/HighestLvTip");
+        var i = Info;
+        if (tip == null || i == null) yield break;
+        tip.SetActive(true);
+        int lv = Math.Clamp(_cropleve, 0, i._lvName.Length - 1);
+        var name = tip.Find("Name")?.GetComponent<Text>();
+        if (name != null) name.Content = (ConfigFileMgr.GetSysLanguage() == "Chinese") ? i._lvNameCHN[lv] : i._lvName[lv];
+        var spriteObj = tip.Find("Sprite");
+        var image = spriteObj?.GetComponent<Image>();
+        if (image != null && spriteObj != null)
+        {
+            image.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", TextureManager.GetCropLevelSpriteName(_cropType, _cropleve));
+            image.SetNativeSize();
+            if (i._sizeY == 2) spriteObj.LocalScale = Vector2.One;
+            else if (i._sizeY == 1) spriteObj.LocalScale = new Vector2(1.5f, 1.5f);
+        }
+    }
+
+    // ---- picture and blocks ----
+
+    /// <summary>Sprite name of a crop at a growth level: S_00 / S_99 seeds, S_01 … S_10 grown.</summary>
+    public static string SpriteNameFor(string spriteBase, int cropleve, SeedType seedType)
+    {
+        if (cropleve <= 0) return seedType == SeedType.Double ? spriteBase + "_99" : spriteBase + "_00";
+        return cropleve <= 9 ? $"{spriteBase}_0{cropleve}" : $"{spriteBase}_{cropleve}";
+    }
+
+    public virtual void UpdateSprite()
+    {
+        var image = GetComponent<Image>();
+        var i = Info;
+        if (image == null || i == null) return;
+        image.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", SpriteNameFor(i.spriteName, _cropleve, _SeedType));
+        var box = PictureBox(_gridAre);
+        if (box != null) Owner.Size = box.Value;
+        UIController.ImageSetSize(image);
+    }
+
+    public static Vector2? PictureBox(GridArea area) => area switch
+    {
+        GridArea.OneGrid => new Vector2(100, 100),
+        GridArea.TwoGrid => new Vector2(100, 200),
+        GridArea.FourGrid => new Vector2(200, 200),
+        _ => null,
+    };
+
+    public static Vector2 PictureOffset(GridArea area) => area switch
+    {
+        GridArea.TwoGrid => new Vector2(0, 50),
+        GridArea.FourGrid => new Vector2(-50, 50),
+        _ => Vector2.Zero,
+    };
+
+    public static string Key(Vector2 block) => MapMessage.BlockKey((int)block.X, (int)block.Y);
+
+    public List<Vector2> GetAllBlock(Vector2 pos)
+    {
+        var (w, h) = MapController.Footprint(_gridAre);
+        var list = new List<Vector2>(w * h);
+        for (int i = 0; i < w; i++)
+            for (int j = 0; j < h; j++)
+                list.Add(new Vector2(pos.X - i, pos.Y + j));
+        return list;
+    }
+
+    public void FindPostion()
+    {
+        var offset = PictureOffset(_gridAre);
+        Owner.LocalPosition = new Vector2(100 * _Position.X + offset.X, 100 * _Position.Y + offset.Y);
+        Owner.LocalScale = Vector2.One;
+        OccupyBlock();
+    }
+
+    public void OccupyBlock()
+    {
+        foreach (var b in GetAllBlock(_Position))
+        {
+            string key = Key(b);
+            CropItems[key] = this;
+            if (MapController.MapItems.TryGetValue(key, out var block)) block._IsEmpty = BlockSteta.Nonempt;
+        }
+        RegistryVersion++;
+    }
+
+    /// <summary>
+    /// Releases the unit's blocks. A block that another unit has taken meanwhile (a unit merged away is
+    /// destroyed only at the end of the frame) is left to that unit.
+    /// </summary>
+    public void ClaerBlock()
+    {
+        foreach (var b in GetAllBlock(_Position))
+        {
+            string key = Key(b);
+            if (CropItems.TryGetValue(key, out var holder) && holder != this) continue;
+            CropItems.Remove(key);
+            if (MapController.MapItems.TryGetValue(key, out var block)) block._IsEmpty = BlockSteta.Empty;
+        }
+        RegistryVersion++;
+    }
+
+    public void UpdateTime() => _Time = Game.Clock.Now;
+
+    public void UpdateTime(int Second) => UpdateTime();
+
+    // ---- saving ----
+
+    static readonly List<ISavedCropItem> saveList = new();
+    static readonly HashSet<CropItem> saveSeen = new();
+
+    /// <summary>Saves every registered unit once, in registry order.</summary>
+    public static void UpdateData()
+    {
+        saveList.Clear();
+        saveSeen.Clear();
+        foreach (var unit in CropItems.Values)
+            if (saveSeen.Add(unit)) saveList.Add(unit);
+        PlayerData.SaveCropItemData(saveList);
+        saveList.Clear();
+        saveSeen.Clear();
+    }
+
+    static Furrow.Engine.Logging.Log Log => Game.Log;
+}

@@ -1,0 +1,123 @@
+using Furrow.Engine.Time;
+
+namespace Furrow.Tests.EngineTests;
+
+public class ServiceTests
+{
+    [Fact]
+    public void TouchPhasesFollowThePointer()
+    {
+        using var game = TestGame.Empty();
+        var phases = new List<TouchPhase>();
+        var spy = new SceneObject("Spy");
+        spy.AddComponent(new Probe
+        {
+            Journal = new(),
+            OnUpdate = _ => { if (Game.Input.TouchCount > 0) phases.Add(Game.Input.GetTouch(0).Phase); },
+        });
+        game.Step();
+        game.PointerDown(new Vector2(10, 10));
+        game.PointerMove(new Vector2(10, 10));
+        game.PointerMove(new Vector2(30, 10));
+        game.PointerUp(new Vector2(30, 10));
+        game.Step();
+        game.PointerDown(new Vector2(5, 5));
+        game.Engine.Input.CancelPointer();
+        game.Step();
+        Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Ended, TouchPhase.Began, TouchPhase.Canceled }, phases);
+    }
+
+    [Fact]
+    public void SimulatedPulsesFireOncePerSecondOfClockTime()
+    {
+        using var game = TestGame.Empty();
+        int pulses = 0;
+        var timer = Game.Pulses.CreateTimer(TimeSpan.FromSeconds(1), () => Interlocked.Increment(ref pulses));
+        game.Advance(3f);
+        Assert.Equal(0, pulses); // not started
+        timer.Start();
+        game.Advance(2.5f);
+        Assert.Equal(2, pulses);
+        game.Engine.Time.TimeScale = 2f; // the clock follows game time
+        game.Advance(1f);
+        Assert.Equal(4, pulses);
+        timer.Stop();
+        game.Advance(2f);
+        Assert.Equal(4, pulses);
+    }
+
+    [Fact]
+    public void ThreadPulsesRunOffTheMainThread()
+    {
+        var source = new ThreadPulseSource(speed: 20);
+        int thread = -1;
+        using var fired = new ManualResetEventSlim();
+        using var timer = source.CreateTimer(TimeSpan.FromSeconds(1), () => { thread = Environment.CurrentManagedThreadId; fired.Set(); });
+        timer.Start();
+        Assert.True(fired.Wait(5000));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
+    }
+
+    [Fact]
+    public void MainThreadWorkRunsAtTheStartOfTheNextFrame()
+    {
+        using var game = TestGame.Empty();
+        var order = new List<string>();
+        new SceneObject("U").AddComponent(new Probe { Journal = new(), OnUpdate = _ => order.Add("update@" + Game.Time.FrameCount) });
+        game.Step();
+        var t = new Thread(() => Game.MainThread.Post(() =>
+        {
+            order.Add("posted@" + Game.Time.FrameCount);
+            Game.MainThread.Post(() => order.Add("reposted@" + Game.Time.FrameCount));
+        }));
+        t.Start();
+        t.Join();
+        game.Step(2);
+        Assert.Equal(new[] { "update@1", "posted@2", "update@2", "reposted@3", "update@3" }, order);
+    }
+
+    [Fact]
+    public void ClockJumpsAndSeededRandomAreRepeatable()
+    {
+        using var game = TestGame.Empty();
+        var start = Game.Clock.Now;
+        game.JumpClock(TimeSpan.FromDays(2));
+        Assert.Equal(start.AddDays(2), Game.Clock.Now);
+        var first = Enumerable.Range(0, 5).Select(_ => Game.Random.Range(0, 1000)).ToArray();
+        Game.Random.Reseed(12345);
+        Assert.Equal(first, Enumerable.Range(0, 5).Select(_ => Game.Random.Range(0, 1000)).ToArray());
+        Assert.Equal(3, Game.Random.Range(3, 3));
+    }
+
+    [Fact]
+    public void LogFileRotatesAtItsCap()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "furrow-log-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var path = Path.Combine(dir, "furrow.log");
+            using (var sink = new RotatingFileLogSink(path, maxBytes: 4096))
+            {
+                var log = new Log();
+                log.AddSink(sink);
+                for (int i = 0; i < 200; i++) log.Error("line " + i + new string('x', 40));
+            }
+            Assert.True(File.Exists(path + ".1"));
+            Assert.True(new FileInfo(path).Length < 4096);
+            Assert.Contains("[ERROR] line 199", File.ReadAllText(path));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void SoundsAreRecordedAndSilentWithoutABackend()
+    {
+        using var game = TestGame.Empty();
+        Game.Audio.PlayClip("uitap");
+        Game.Audio.PlayClip("");
+        Assert.Equal(new[] { "uitap" }, game.SoundsPlayed);
+    }
+}

@@ -1,0 +1,210 @@
+using System.Diagnostics;
+using Furrow.Engine.Time;
+
+namespace Furrow.Tests.EngineTests;
+
+public class StoreTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "furrow-store-" + Guid.NewGuid().ToString("N"));
+    private readonly List<global::Furrow.Engine.Engine> _engines = new();
+
+    private string SettingsPath => Path.Combine(_dir, "settings.json");
+
+    private global::Furrow.Engine.Engine Open(bool synchronous = false)
+    {
+        var clock = new SimulatedClock(new DateTime(2026, 3, 2, 9, 30, 15));
+        var e = new global::Furrow.Engine.Engine(new EngineOptions
+        {
+            DataDir = _dir,
+            LogToConsole = false,
+            LogToFile = false,
+            CaptureLog = true,
+            Clock = clock,
+            Pulses = new SimulatedPulseSource(clock),
+            SynchronousStoreWrites = synchronous,
+        });
+        _engines.Add(e);
+        return e;
+    }
+
+    private SettingsStore Reopen()
+    {
+        foreach (var e in _engines) e.Dispose();
+        return Open().Store;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _engines) e.Dispose();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    public static TheoryData<string> OddKeys => new()
+    {
+        "plain", "with spaces  ", "", "Ünïcödé 键 🍅", "quote\"back\\slash", "line\nbreak", "1~2", "{\"type\":\"int\"}",
+    };
+
+    [Theory]
+    [MemberData(nameof(OddKeys))]
+    public void EveryTypeRoundTripsThroughTheFileUnderAnyKey(string key)
+    {
+        var s = Open().Store;
+        s.SetInt(key + "i", int.MinValue);
+        s.SetFloat(key + "f", 0.1f);
+        s.SetString(key + "s", "text ✓ \"quoted\"\n");
+        s.Save();
+        var r = Reopen();
+        Assert.Equal(int.MinValue, r.GetInt(key + "i"));
+        Assert.Equal(0.1f, r.GetFloat(key + "f"));
+        Assert.Equal("text ✓ \"quoted\"\n", r.GetString(key + "s"));
+        Assert.Equal(3, r.Count);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.MaxValue)]
+    [InlineData(-1e-38f)]
+    [InlineData(123456.79f)]
+    public void FloatsRoundTripExactly(float value)
+    {
+        var s = Open().Store;
+        s.SetFloat("x", value);
+        s.Save();
+        Assert.Equal(value, Reopen().GetFloat("x"));
+    }
+
+    [Fact]
+    public void TypesDefaultsPresenceAndDeletion()
+    {
+        var s = Open().Store;
+        Assert.False(s.HasKey("a"));
+        Assert.Equal(7, s.GetInt("a", 7));
+        Assert.Equal("", s.GetString("a"));
+        s.SetInt("a", 1);
+        Assert.Equal(0f, s.GetFloat("a")); // another type answers the default
+        Assert.Equal("d", s.GetString("a", "d"));
+        s.SetString("a", "now text");
+        Assert.Equal(0, s.GetInt("a"));
+        s.SetInt("b", 2);
+        s.SetInt("c", 3);
+        s.DeleteKey("b");
+        s.Save();
+        var r = Reopen();
+        Assert.Equal("now text", r.GetString("a"));
+        Assert.False(r.HasKey("b"));
+        Assert.Equal(3, r.GetInt("c"));
+        r.DeleteAll();
+        r.Save();
+        Assert.Equal(0, Reopen().Count);
+    }
+
+    [Fact]
+    public void UnsavedWritesAreVisibleAtOnceAndSavedAtQuit()
+    {
+        var e = Open();
+        e.Store.SetInt("coins", 300);
+        Assert.Equal(300, e.Store.GetInt("coins"));
+        e.Quit();
+        Assert.Equal(300, Reopen().GetInt("coins"));
+    }
+
+    [Fact]
+    public void TheFileIsCreatedAtStartOwnerOnlyInTheDocumentedFormat()
+    {
+        var e = Open(synchronous: true);
+        Assert.True(File.Exists(SettingsPath));
+        Assert.Contains(e.LogCapture!.Lines, l => l.Text.StartsWith("Settings: new store created"));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(SettingsPath));
+        e.Store.SetInt("n", 5);
+        e.Store.SetFloat("f", 1.5f);
+        e.Store.SetString("s", "x");
+        e.Store.Save();
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(SettingsPath));
+        var n = doc.RootElement.GetProperty("n");
+        Assert.Equal("int", n.GetProperty("type").GetString());
+        Assert.Equal(5, n.GetProperty("value").GetInt32());
+        Assert.Equal("float", doc.RootElement.GetProperty("f").GetProperty("type").GetString());
+        Assert.Equal("string", doc.RootElement.GetProperty("s").GetProperty("type").GetString());
+    }
+
+    [Fact]
+    public void ACorruptFileIsSetAsideAndThePreviousGoodCopyLoads()
+    {
+        var s = Open(synchronous: true).Store;
+        s.SetInt("coins", 10);
+        s.Save();
+        s.SetInt("coins", 20);
+        s.Save(); // settings.json holds 20, settings.json.bak holds 10
+        foreach (var e in _engines) e.Dispose();
+        File.WriteAllText(SettingsPath, "{\"coins\": {\"type\": \"int\", \"val");
+
+        var e2 = Open();
+        Assert.Equal(10, e2.Store.GetInt("coins"));
+        var aside = Path.Combine(_dir, "settings.json.corrupt-20260302-093015");
+        Assert.True(File.Exists(aside));
+        Assert.Contains(e2.LogCapture!.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("set aside as " + aside));
+        Assert.True(File.Exists(SettingsPath)); // a whole file is back in place
+    }
+
+    [Fact]
+    public void WithNoGoodCopyTheGameStartsFreshAndSaysSo()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(SettingsPath, "not json");
+        File.WriteAllText(SettingsPath + ".bak", "[1,2]");
+        var e = Open();
+        Assert.Equal(0, e.Store.Count);
+        Assert.Contains(e.LogCapture!.Lines, l => l.Level == LogLevel.Info && l.Text.StartsWith("Settings: no readable copy, starting fresh"));
+        Assert.Equal(2, e.LogCapture.Lines.Count(l => l.Level == LogLevel.Error));
+    }
+
+    [Fact]
+    public void DamagedEntriesAreSkippedOneByOne()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(SettingsPath, "{\"good\":{\"type\":\"int\",\"value\":4},\"bad\":{\"type\":\"int\",\"value\":\"x\"},\"odd\":3}");
+        var e = Open();
+        Assert.Equal(4, e.Store.GetInt("good"));
+        Assert.False(e.Store.HasKey("bad"));
+        Assert.Contains(e.LogCapture!.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("damaged entry 'bad'"));
+    }
+
+    [Fact]
+    public void AKilledWriterLeavesAFileHoldingEverythingFlushedBeforeTheLastCompletedFlush()
+    {
+        Directory.CreateDirectory(_dir);
+        var dll = typeof(StoreFlood).Assembly.Location;
+        var psi = new ProcessStartInfo("dotnet", new[] { dll, "store-flood", _dir })
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var child = Process.Start(psi)!;
+        int lastFlushed = 0;
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        try
+        {
+            while (lastFlushed < 150 && DateTime.UtcNow < deadline)
+            {
+                var line = child.StandardOutput.ReadLine();
+                if (line == null) break;
+                if (line.StartsWith("flushed ")) lastFlushed = int.Parse(line["flushed ".Length..]);
+            }
+        }
+        finally
+        {
+            child.Kill(); // SIGKILL: no quit callbacks, no drain
+            child.WaitForExit();
+        }
+        Assert.True(lastFlushed >= 150, "the child flushed: " + child.StandardError.ReadToEnd());
+
+        var store = Open().Store;
+        int counter = store.GetInt("counter");
+        Assert.True(counter >= lastFlushed, $"counter {counter} < last completed flush {lastFlushed}");
+        for (int i = 1; i <= lastFlushed; i++) Assert.Equal("value " + i + " ✓", store.GetString("v" + i));
+        Assert.DoesNotContain(_engines[^1].LogCapture!.Lines, l => l.Level == LogLevel.Error);
+    }
+}

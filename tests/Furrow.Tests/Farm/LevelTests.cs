@@ -1,0 +1,171 @@
+using Furrow.data;
+using Furrow.progression;
+using Furrow.state;
+using static Furrow.Tests.Harness.TestGame;
+
+namespace Furrow.Tests.Farm;
+
+public class LevelTests
+{
+    static void SetExperience(TestGame game, int xp) => game.Store.SetInt(PlayerDataKey.OrderKeyTotal, xp);
+
+    static IEnumerable<string> Events(TestGame game) =>
+        game.Log.Select(l => l.Text).Where(t => t.StartsWith("event ")).Select(t => t[6..^2]);
+
+    /// <summary>A level table of the given XPForNextLevel values, in file order.</summary>
+    static void SetLevelTable(params int[] xpForNext)
+    {
+        LevelManager._ItemsDic = new();
+        for (int i = 0; i < xpForNext.Length; i++)
+            LevelManager._ItemsDic.Add(i + 1, new LevelItem { _PlayerLevel = i + 1, _XPForNextLevel = xpForNext[i] });
+    }
+
+    [Theory]
+    [InlineData(0, 1, 0f)]
+    [InlineData(3, 1, 0.6f)]
+    [InlineData(5, 2, 0f)]     // exactly the first row: level 2, empty bar
+    [InlineData(11, 2, 6f / 7f)]
+    [InlineData(12, 3, 0f)]
+    [InlineData(21, 3, 0.9f)]
+    [InlineData(22, 4, 0f)]    // past the last row: one level more, empty bar
+    [InlineData(500, 4, 0f)]
+    public void LevelAndProgressFollowTheLevelTableInFileOrder(int xp, int level, float fill)
+    {
+        using var game = StartFarm();
+        SetLevelTable(5, 7, 10);
+        var (l, f) = LeverController.LevelAndFill(xp);
+        Assert.Equal(level, l);
+        Assert.Equal(fill, f, 4);
+        SetExperience(game, xp);
+        Assert.Equal(level, LeverController.GetLevel());
+    }
+
+    [Fact]
+    public void GetLevelStopsAt30WhenTheTableGoesFurther()
+    {
+        using var game = StartFarm();
+        SetLevelTable(Enumerable.Repeat(1, 40).ToArray());
+        SetExperience(game, 35);
+        Assert.Equal(30, LeverController.GetLevel());
+        Assert.Equal(36, LeverController.LevelAndFill(35).level);
+        // the events still happen above 30, the badge keeps its last value
+        Lever.UpdateLevel();
+        game.Advance(0.2f);
+        Assert.Contains("Level:36", Events(game));
+        Assert.Equal("1", game.Get<Text>("UICanvas/Level/Text").Content);
+    }
+
+    [Fact]
+    public void ANewGameStartsWith300CoinsAtLevel1AndAnnouncesLevel1Once()
+    {
+        using var game = StartFarm();
+        Assert.Equal(300, Lever.PlayerCoin);
+        Assert.Equal(300, game.Store.GetInt(PlayerDataKey.Cion));
+        Assert.Equal(1, LeverController.GetLevel());
+        Assert.Equal(new[] { "Level:1" }, Events(game));
+        Assert.Equal(1, game.Store.GetInt(LeverController.AnnouncedLevelKey));
+        Assert.True(PlayerData.TryGetDateTime(PlayerDataKey.StartTime, out var start));
+        Assert.InRange(start, DefaultClockStart, game.Now);
+        Assert.False(game.Get("UICanvas/LevelUnlockTip").ActiveSelf);
+        Assert.Equal("1", game.Get<Text>("UICanvas/Level/Text").Content);
+
+        game.RestartFarm();
+        Assert.Empty(Events(game));
+        Assert.Equal(start, PlayerData.TryGetDateTime(PlayerDataKey.StartTime, out var again) ? again : default);
+    }
+
+    [Fact]
+    public void ALevelUpShowsTheTipReportsOnceAndFillsTheBadge()
+    {
+        using var game = StartFarm();
+        SetLevelTable(5, 7, 10);
+        SetExperience(game, 7); // level 2 and 2 of 7
+        Lever.UpdateLevel();
+        game.Advance(0.2f);
+        var tip = game.Get("UICanvas/LevelUnlockTip");
+        Assert.True(tip.ActiveSelf);
+        Assert.Equal("Carrot Seed", tip.Find("Name")!.GetComponent<Text>()!.Content);
+        Assert.Equal("6", tip.Find("Price")!.GetComponentInChildren<Text>(true)!.Content);
+        Assert.Equal(new Vector2(1.5f, 1.5f), tip.Find("SeedSprite")!.LocalScale);
+        Assert.Equal("2", game.Get<Text>("UICanvas/Level/Text").Content);
+        Assert.Equal(2f / 7f, game.Get<Image>("UICanvas/Level/bg/Image").FillAmount, 4);
+        Assert.Contains("Level:2", Events(game));
+        Assert.Equal(2, game.Store.GetInt(LeverController.AnnouncedLevelKey));
+
+        tip.SetActive(false);
+        Lever.UpdateLevel();
+        game.Advance(0.2f);
+        Assert.False(tip.ActiveSelf);
+        Assert.Single(Events(game), "Level:2");
+    }
+
+    [Theory]
+    [InlineData(0.5, "6cheet")]
+    [InlineData(1.0, "6wanjiadengji")]
+    public void ReachingLevel6ReportsHowFastItCame(double hours, string expected)
+    {
+        using var game = StartFarm();
+        SetLevelTable(1, 1, 1, 1, 1, 1, 1);
+        game.JumpClock(TimeSpan.FromHours(hours));
+        SetExperience(game, 5); // five levels at once, 1 → 6: only the final level is announced
+        Lever.UpdateLevel();
+        game.Advance(0.5f);
+        Assert.DoesNotContain(expected, Events(game));
+        game.Advance(0.6f);
+        Assert.Contains(expected, Events(game));
+        Assert.Equal(new[] { "Level:1", "Level:6", expected }, Events(game));
+    }
+
+    [Fact]
+    public void LevelsWithoutCalibrationReportNoSpeedEvent()
+    {
+        using var game = StartFarm();
+        SetLevelTable(1, 1, 1, 1, 1, 1, 1);
+        SetExperience(game, 3);
+        Lever.UpdateLevel();
+        game.Advance(1.5f);
+        Assert.Equal(new[] { "Level:1", "Level:4" }, Events(game));
+    }
+
+    [Theory]
+    [InlineData(0, 300, 0)]
+    [InlineData(-50, 250, 0)]
+    [InlineData(75, 375, 75)]
+    public void CoinsAreWrittenThroughAndOnlyGainsCountAsEarned(int change, int balance, int earned)
+    {
+        using var game = StartFarm();
+        int sounds = game.SoundsPlayed.Count(s => s == "moneygoldgained");
+        Lever.CreatCoin(change);
+        Assert.Equal(balance, Lever.PlayerCoin);
+        Assert.Equal(balance, game.Store.GetInt(PlayerDataKey.Cion));
+        Assert.Equal(earned, game.Store.GetInt(PlayerDataKey.getCoint));
+        Assert.Equal(balance.ToString(), game.Get<Text>("UICanvas/Cion/Text").Content);
+        Assert.Equal(sounds + 1, game.SoundsPlayed.Count(s => s == "moneygoldgained"));
+    }
+
+    [Fact]
+    public void TooFewCoinsOpensTheNoCoinPopup()
+    {
+        using var game = StartFarm();
+        Assert.True(Lever.CoinSuff(300));
+        Assert.False(game.Get("UICanvas/NoCoin").ActiveSelf);
+        Assert.False(Lever.CoinSuff(301));
+        Assert.True(game.Get("UICanvas/NoCoin").ActiveSelf);
+        Assert.True(game.Get("UICanvas/NoCoin/Coin").ActiveSelf);
+    }
+
+    [Fact]
+    public void TheStockIsCachedAndWrittenThrough()
+    {
+        using var game = StartFarm();
+        Assert.False(game.Store.HasKey("tomato"));
+        Assert.Equal(0, LeverController.GetCropProduct("tomato"));
+        Assert.True(game.Store.HasKey("tomato"));
+        LeverController.SetCropProduct("tomato", 4);
+        LeverController.SetCropProduct("tomato", -1);
+        Assert.Equal(3, LeverController.GetCropProduct("tomato"));
+        Assert.Equal(3, game.Store.GetInt("tomato"));
+        game.RestartFarm();
+        Assert.Equal(3, LeverController.GetCropProduct("tomato"));
+    }
+}
