@@ -38,8 +38,10 @@ public sealed partial class TestGame
 
     public int Experience => Store.GetInt(PlayerDataKey.OrderKeyTotal);
 
+    /// <summary>Taps an object after one frame, so that what just appeared has been laid out and drawn.</summary>
     public void TapOn(SceneObject obj)
     {
+        Step();
         if (!obj.ActiveInHierarchy) throw new Xunit.Sdk.XunitException($"'{obj.Path}' is not active");
         Tap(Engine.EventSystem.ScreenCenterOf(obj));
     }
