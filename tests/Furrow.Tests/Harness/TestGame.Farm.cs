@@ -31,7 +31,7 @@ public sealed partial class TestGame
 
     void RunToFarm(Action<TestGame>? beforeFarm)
     {
-        Step(2);
+        Step(10);
         beforeFarm?.Invoke(this);
         for (int i = 0; i < 600 && Engine.Scenes.CurrentScene != "MainScene"; i++) Step();
         if (Engine.Scenes.CurrentScene != "MainScene") throw new Xunit.Sdk.XunitException("The main scene did not open");
