@@ -138,8 +138,8 @@ public static partial class MainScene
         var tool = UiKit.Button("Vegetable", plate, "UI-Icon-Collect", 0, 0, 150, 150);
         tool.TintTarget = false;
         tool.PressedScale = 1.1f;
-        var trigger = tool.Owner.AddComponent<TriggerBox>();
-        trigger.Size = new Vector2(110, 110);
+        // the tool is the moving body the units' trigger boxes are tested against
+        tool.Owner.AddComponent(new TriggerBox { IsBody = true, Size = new Vector2(110, 110) });
         tool.Owner.AddComponent<Vegetable>();
         UiKit.Image("Image (2)", ui, "UI-Icon-Storage", 290, 330, 130, 130);
         return ui;
