@@ -5,6 +5,7 @@ namespace Furrow.Bench.Engine;
 
 /// <summary>One engine frame of the busy scene (see <see cref="BenchScene"/>), headless.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class EngineFrameBench
 {
     private HeadlessHost _host = null!;

@@ -10,6 +10,7 @@ namespace Furrow.Bench.Engine;
 /// snapshot to the writer thread (the file is written off the frame).
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class StoreFlushBench
 {
     private string _dir = "";

@@ -138,13 +138,17 @@ public sealed class DesktopHost : IDisposable
 
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             if (w != engine.Screen.Width || h != engine.Screen.Height) engine.SetScreenSize(w, h);
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             UpdatePause(engine);
             FeedInput(engine, gameDt, h);
+            long a1 = GC.GetAllocatedBytesForCurrentThread();
 
             engine.Frame(gameDt);
 
+            long a2 = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             _renderer!.Draw(engine.DrawList);
+            _stats?.AddAllocations(a1 - a0 + GC.GetAllocatedBytesForCurrentThread() - a2, a2 - a1);
             frame++;
             bool last = (_o.Frames > 0 && frame >= _o.Frames) || (_script?.QuitRequested ?? false) || engine.QuitRequested;
             string? error = TakeShots(last);

@@ -7,7 +7,8 @@ namespace Furrow.Engine.UI;
 /// Makes its object the root of a drawn layer. Every frame (layout phase) the object is placed at the
 /// world origin with pivot (0,0), scaled by <see cref="ScaleFactor"/> and sized to cover the window in
 /// canvas units, so children are laid out in reference pixels from the bottom-left. Canvases draw in
-/// ascending <see cref="SortOrder"/> (ties: creation order), each through its own <see cref="Camera"/>.
+/// ascending <see cref="SortOrder"/> (ties: creation order), each through its own <see cref="Camera"/>
+/// (moving the camera pans the view over the canvas; by default screen = world).
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -47,8 +48,8 @@ public sealed class Canvas : Component
         };
         var o = Owner;
         o.Pivot = Vector2.Zero;
-        o.LocalPosition = Camera?.Position ?? Vector2.Zero;
-        o.LocalScale = new Vector2(ScaleFactor / Camera.ZoomOf(Camera), ScaleFactor / Camera.ZoomOf(Camera));
+        o.LocalPosition = Vector2.Zero;
+        o.LocalScale = new Vector2(ScaleFactor, ScaleFactor);
         o.LocalRotation = 0;
         o.Size = new Vector2(w / ScaleFactor, h / ScaleFactor);
     }

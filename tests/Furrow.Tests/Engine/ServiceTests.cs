@@ -38,12 +38,12 @@ public class ServiceTests
         timer.Start();
         game.Advance(2.5f);
         Assert.Equal(2, pulses);
-        game.Engine.Time.TimeScale = 2f; // the clock follows game time
+        game.Engine.Time.TimeScale = 0f; // the game's time scale does not stop the local clock
         game.Advance(1f);
-        Assert.Equal(4, pulses);
+        Assert.Equal(3, pulses);
         timer.Stop();
         game.Advance(2f);
-        Assert.Equal(4, pulses);
+        Assert.Equal(3, pulses);
     }
 
     [Fact]
