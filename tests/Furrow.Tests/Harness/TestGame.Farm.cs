@@ -71,6 +71,15 @@ public sealed partial class TestGame
 
     public void SetStoredUnits(params string[] records) => Store.SetString(PlayerDataKey.CropKey, string.Join("=", records));
 
+    /// <summary>Names of the analytics events recorded so far in this data folder, oldest first.</summary>
+    public List<string> TrackedEvents()
+    {
+        var path = Path.Combine(DataDir, Furrow.platform.TrackerMgr.FileName);
+        if (!File.Exists(path)) return new List<string>();
+        return File.ReadAllLines(path).Where(l => l.Length > 0)
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()!).ToList();
+    }
+
     public static LeverController Lever => LeverController.instance!;
 
     public static CropController Crops => CropController.Instance!;
