@@ -36,7 +36,7 @@ public sealed class WindowTests
         string script = dir.Write("play.txt", $"""
             wait 0.2
             shot "{dir["before.png"]}"
-            drag 400 380 100 380 0.3
+            drag 400 710 100 710 0.3
             hold 270 60 0.2
             tap {button}
             wait 0.2
@@ -51,8 +51,22 @@ public sealed class WindowTests
         AssertRealFrame(dir["before.png"], 540, 960);
         AssertRealFrame(dir["after.png"], 540, 960);
         AssertRealFrame(dir["end.png"], 540, 960);
-        Assert.Equal((255, 255, 255), Rgb(PngImage.Load(dir["before.png"]).At(450, 880)));
-        Assert.Equal((0, 0, 255), Rgb(PngImage.Load(dir["after.png"]).At(450, 880)));
+        var before = PngImage.Load(dir["before.png"]);
+        var after = PngImage.Load(dir["after.png"]);
+        Assert.Equal((255, 255, 255), Rgb(before.At(450, 880)));
+        Assert.Equal((0, 0, 255), Rgb(after.At(450, 880)));
+        // the drag scrolled the clipped crop row (x 45..495, y 660..760) and left the panels above it alone
+        Assert.True(ChangedShare(before, after, 50, 665, 490, 755) > 0.2, "the row did not scroll");
+        Assert.Equal(0, ChangedShare(before, after, 20, 330, 280, 510));
+    }
+
+    static double ChangedShare(PngImage a, PngImage b, int x0, int y0, int x1, int y1)
+    {
+        int changed = 0, all = 0;
+        for (int y = y0; y < y1; y++)
+        for (int x = x0; x < x1; x++, all++)
+            if (a.At(x, y) != b.At(x, y)) changed++;
+        return changed / (double)all;
     }
 
     static (int, int, int) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);
@@ -67,6 +81,19 @@ public sealed class WindowTests
         string error = Assert.Single(r.ErrorLines, l => l.StartsWith("furrow: "));
         Assert.Contains("lost.txt:2", error);
         Assert.Contains("NoSuchCanvas/NoSuchButton", error);
+    }
+
+    [DisplayFact]
+    public void The_game_clock_starts_at_the_start_time_and_the_save_lands_in_the_data_dir()
+    {
+        using var dir = new TempDir();
+        var r = DesktopRun.OnDisplay("--frames", "5", "--start-time", "2030-01-01T08:00:00", "--time-scale", "10", "--data-dir", dir["data"]);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.True(File.Exists(dir["data/settings.json"]), "no settings.json in the data folder");
+        // every log line carries the game's local time
+        string[] log = File.ReadAllLines(dir["data/furrow.log"]);
+        Assert.NotEmpty(log);
+        Assert.All(log, l => Assert.StartsWith("2030-01-01 08:0", l));
     }
 
     [DisplayFact]

@@ -54,6 +54,31 @@ public class TableLoadBench
         return rows + CropInfoManager._ItemsDic.Count;
     }
 
+    /// <summary>
+    /// The same work as the game does it: a fresh headless engine boots the loading scene and runs frames
+    /// until the reader has delivered all fifteen tables (engine start-up and scene building included).
+    /// </summary>
+    [Benchmark]
+    public int StartUpThroughTheLoadingScene()
+    {
+        ResetCatalogues();
+        CSVManager.ResetStatics();
+        using var host = new HeadlessHost(new EngineOptions
+        {
+            AssetsRoot = Path.GetDirectoryName(_folder), InMemoryStore = true, LogToConsole = false, LogToFile = false,
+            SynchronousFetch = true,
+        });
+        host.Engine.LoadScene(Furrow.scenes.FurrowGame.Boot());
+        host.Engine.ApplyPendingScene();
+        int frames = 0;
+        while ((CSVManager.Instance?.ReadCount ?? 0) < Furrow.scenes.LoadingScene.TableCount && frames < 60)
+        {
+            host.Step();
+            frames++;
+        }
+        return frames + CropInfoManager._ItemsDic.Count;
+    }
+
     private static void ResetCatalogues()
     {
         CropInfoManager.ResetStatics();

@@ -8,6 +8,7 @@ using Furrow.Desktop.Timing;
 using Furrow.Engine;
 using Furrow.Engine.Input;
 using Furrow.Engine.Time;
+using Furrow.platform;
 using Furrow.scenes;
 using Raylib_cs;
 
@@ -63,6 +64,9 @@ public sealed class DesktopHost : IDisposable
             Pulses = new ThreadPulseSource(scale),
             Seed = _o.Seed,
         });
+        // the local ad network reads its settings when the game's services start
+        if (_o.Ads != null && AdsConfig.TryParseFill(_o.Ads, out AdsFill fill)) AdsConfig.Fill = fill;
+        if (_o.AdsBanner) AdsConfig.BannerEnabled = true;
         string first = FurrowGame.Boot();
         RenderCheckScene.Register(_engine);
         if (_o.Scene != null)
@@ -138,13 +142,17 @@ public sealed class DesktopHost : IDisposable
 
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             if (w != engine.Screen.Width || h != engine.Screen.Height) engine.SetScreenSize(w, h);
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             UpdatePause(engine);
             FeedInput(engine, gameDt, h);
+            long a1 = GC.GetAllocatedBytesForCurrentThread();
 
             engine.Frame(gameDt);
 
+            long a2 = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             _renderer!.Draw(engine.DrawList);
+            _stats?.AddAllocations(a1 - a0 + GC.GetAllocatedBytesForCurrentThread() - a2, a2 - a1);
             frame++;
             bool last = (_o.Frames > 0 && frame >= _o.Frames) || (_script?.QuitRequested ?? false) || engine.QuitRequested;
             string? error = TakeShots(last);

@@ -10,6 +10,18 @@ public sealed class FrameStats
     const int Skip = 10;
     int _seen;
 
+    long _hostBytes, _engineBytes;
+    int _allocFrames;
+
+    /// <summary>Bytes allocated by the host's input and drawing, and by the engine's frame.</summary>
+    public void AddAllocations(long host, long engine)
+    {
+        if (_seen < Skip) return;
+        _hostBytes += host;
+        _engineBytes += engine;
+        _allocFrames++;
+    }
+
     public void AddWork(TimeSpan t)
     {
         if (_seen >= Skip) _work.Add(t.TotalMilliseconds);
@@ -29,6 +41,9 @@ public sealed class FrameStats
         }
         w.WriteLine(FormattableString.Invariant(
             $"stats: {_frame.Count} frames; before swap median {Pct(_work, 0.5):F2} ms, p95 {Pct(_work, 0.95):F2} ms; whole frame median {Pct(_frame, 0.5):F2} ms, p95 {Pct(_frame, 0.95):F2} ms, max {_frame.Max():F2} ms"));
+        if (_allocFrames > 0)
+            w.WriteLine(FormattableString.Invariant(
+                $"stats: allocated per frame: host input and drawing {(double)_hostBytes / _allocFrames:F1} B, engine frame {(double)_engineBytes / _allocFrames:F1} B"));
     }
 
     static double Pct(List<double> v, double q)

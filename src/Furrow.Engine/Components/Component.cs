@@ -32,7 +32,7 @@ public abstract class Component
             _enabled = value;
             if (State < ComponentState.Awake || State == ComponentState.Destroyed || !Owner.ActiveInHierarchy) return;
             if (value) Owner.Engine.Lifecycle.Enable(this);
-            else Owner.Engine.Lifecycle.Disable(this);
+            else Owner.Engine.Lifecycle.Disable(this, objectDeactivated: false);
         }
     }
 

@@ -73,10 +73,11 @@ internal sealed class Lifecycle
         Call(c, static x => x.CallOnEnable(), "OnEnable");
     }
 
-    public void Disable(Component c)
+    /// <summary>OnDisable; a deactivated object also loses its routines (a disabled component keeps them).</summary>
+    public void Disable(Component c, bool objectDeactivated)
     {
         Call(c, static x => x.CallOnDisable(), "OnDisable");
-        c.StopAllRoutines();
+        if (objectDeactivated) c.StopAllRoutines();
     }
 
     /// <summary>Applies a change of active-in-hierarchy to an object and the children that follow it.</summary>
@@ -94,9 +95,10 @@ internal sealed class Lifecycle
                 if (c.State == ComponentState.Created) RequestAwake(c);
                 else if (c.IsEnabledFlag) Enable(c);
             }
-            else if (c.State != ComponentState.Created && c.IsEnabledFlag)
+            else if (c.State != ComponentState.Created)
             {
-                Disable(c);
+                if (c.IsEnabledFlag) Disable(c, objectDeactivated: true);
+                else c.StopAllRoutines();
             }
         }
         var children = o.ChildList;

@@ -21,6 +21,9 @@ public struct DrawCommand
     public float Rotation;
     public Color Color;
 
+    /// <summary>Mirror the sprite left-right inside its quad (the object has a negative scale).</summary>
+    public bool FlipX;
+
     /// <summary>Draw the sprite as a 9-slice using Sprite.Border (scaled by <see cref="BorderScale"/>).</summary>
     public bool Sliced;
     public float BorderScale;

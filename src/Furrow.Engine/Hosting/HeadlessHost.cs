@@ -26,12 +26,12 @@ public sealed class HeadlessHost : IDisposable
     public SimulatedPulseSource Pulses { get; }
 
     /// <summary>
-    /// One frame of <paramref name="dt"/> seconds: the clock moves on by dt × time scale, due pulses fire,
-    /// then the engine runs its frame.
+    /// One frame of <paramref name="dt"/> seconds of real time: the clock moves on by dt (the game's own
+    /// time scale does not slow the local clock), due pulses fire, then the engine runs its frame.
     /// </summary>
     public void Step(float dt = DefaultFrameTime)
     {
-        Clock.Advance(TimeSpan.FromSeconds(dt * Math.Max(0f, Engine.Time.TimeScale)));
+        Clock.Advance(TimeSpan.FromSeconds(Math.Max(0f, dt)));
         Pulses.Pump();
         Engine.Frame(dt);
     }

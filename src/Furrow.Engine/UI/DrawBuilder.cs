@@ -50,14 +50,17 @@ internal sealed class DrawBuilder
         var m = o.LocalMatrix * parent;
         var group = o.GroupRef;
         if (group != null && group.IsActiveAndEnabled) alpha *= group.Alpha;
-        if (alpha <= 0f) return;
+        // a fully faded subtree draws nothing but still takes touches (unless its group says otherwise)
 
         var g = o.GraphicRef;
         if (g != null && g.IsEnabledFlag)
         {
             if (g.RaycastTarget) events.AddTarget(g, _camera, clip, clipped);
-            if (g is Image img) EmitImage(list, img, o, m, alpha, clipped, clip);
-            else if (g is Text txt) EmitText(list, txt, o, m, alpha);
+            if (alpha > 0f)
+            {
+                if (g is Image img) EmitImage(list, img, o, m, alpha);
+                else if (g is Text txt) EmitText(list, txt, o, m, alpha);
+            }
         }
 
         var children = o.ChildList;
@@ -98,7 +101,7 @@ internal sealed class DrawBuilder
         return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 
-    private void EmitImage(DrawList list, Image img, SceneObject o, in Matrix3x2 m, float alpha, bool clipped, RectF clip)
+    private void EmitImage(DrawList list, Image img, SceneObject o, in Matrix3x2 m, float alpha)
     {
         var color = img.Color * img.StateTint;
         color = color with { A = color.A * alpha };
@@ -118,13 +121,16 @@ internal sealed class DrawBuilder
             qSize = fit;
         }
         var pivotScreen = ToScreen(m.Translation);
+        // a negative determinant is a mirror: draw it as a horizontal flip of the quad about the pivot
+        bool flip = m.M11 * m.M22 - m.M12 * m.M21 < 0f;
         ref var cmd = ref list.Add();
         cmd.Kind = sprite != null ? DrawKind.Sprite : DrawKind.Rect;
         cmd.Sprite = sprite;
         cmd.Position = new Vector2(pivotScreen.X, _screenH - pivotScreen.Y);
         cmd.Size = new Vector2(qSize.X * sx, qSize.Y * sy);
-        cmd.Origin = new Vector2(-qMin.X * sx, (qMin.Y + qSize.Y) * sy);
-        cmd.Rotation = -MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
+        cmd.FlipX = flip;
+        cmd.Origin = new Vector2((flip ? qMin.X + qSize.X : -qMin.X) * sx, (qMin.Y + qSize.Y) * sy);
+        cmd.Rotation = -(flip ? MathF.Atan2(-m.M12, -m.M11) : MathF.Atan2(m.M12, m.M11)) * (180f / MathF.PI);
         cmd.Color = color;
         cmd.Sliced = img.Type == ImageType.Sliced && sprite != null && sprite.HasBorder;
         cmd.BorderScale = sx;

@@ -40,12 +40,12 @@ public static class EffectTemplates
     {
         var root = new SceneObject(EffectsController.FlashingTemplate) { Size = Vector2.Zero };
         var pulse = root.AddComponent<GlowPulse>();
-        pulse.glow = Picture(root, "Glow", "Eff-Glow", new Vector2(150, 150));
-        pulse.glow.Color = new Color(1f, 0.95f, 0.6f, 0.5f);
-        Vector2[] spots = { new(-42, 30), new(40, 42), new(30, -36), new(-34, -28) };
+        pulse.glow = Picture(root, "Glow", "Eff-Glow", new Vector2(160, 160));
+        pulse.glow.Color = new Color(1f, 0.88f, 0.35f, 0.5f);
+        Vector2[] spots = { new(-44, 34), new(42, 46), new(38, -30), new(-40, -26), new(2, 58) };
         foreach (var spot in spots)
         {
-            var spark = Picture(root, "Spark", "Eff-Spark", new Vector2(28, 28));
+            var spark = Picture(root, "Spark", "Eff-Spark", new Vector2(30, 30));
             spark.Owner.LocalPosition = spot;
             pulse.sparks.Add(spark.Owner);
         }
@@ -57,11 +57,11 @@ public static class EffectTemplates
         var root = new SceneObject(EffectsController.ApertureTemplate) { Size = Vector2.Zero };
         var pulse = root.AddComponent<RingPulse>();
         pulse.glow = Picture(root, "Glow", "Eff-Glow", new Vector2(260, 260));
-        pulse.glow.Color = new Color(1f, 0.9f, 0.45f, 0.6f);
+        pulse.glow.Color = new Color(1f, 0.85f, 0.4f, 0.45f);
         for (int i = 0; i < 2; i++)
         {
             var ring = Picture(root, "Ring" + i, "Eff-Ring", new Vector2(230, 230));
-            ring.Color = new Color(1f, 0.92f, 0.5f, 1f);
+            ring.Color = new Color(1f, 0.72f, 0.2f, 1f);
             pulse.rings.Add(ring);
         }
         return root;

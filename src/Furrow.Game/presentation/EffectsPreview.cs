@@ -43,7 +43,8 @@ public static class EffectsPreview
 
     private static SceneObject Crop(SceneObject parent, string name, string sprite, Vector2 anchor)
     {
-        var crop = new SceneObject(name, parent) { Anchor = anchor, Size = new Vector2(200, 200) };
+        // a crop as big as on the farm (one 100-unit block), shown enlarged
+        var crop = new SceneObject(name, parent) { Anchor = anchor, Size = new Vector2(100, 100), LocalScale = new Vector2(2.2f, 2.2f) };
         crop.AddComponent(new Image { Sprite = Game.Resources.GetSprite("Farm", sprite), RaycastTarget = false });
         return crop;
     }
@@ -71,7 +72,7 @@ public static class EffectsPreview
             var effects = EffectsController.Instance!;
             effects.CreatEff(GlowHost!, EffType.Eff_flashing, 0, 0, 0);
             effects.CreatEff(Card!, EffType.Eff_aperture, 0, -30, 0);
-            InvokeRepeating(Harvest, 0.2f, 1.6f);
+            InvokeRepeating(Harvest, 0.2f, 1f);
         }
 
         private void Harvest()

@@ -29,6 +29,6 @@ public sealed class RingPulse : Component
             rings[i].Owner.LocalScale = Vector2.One * (0.75f + 0.6f * p);
             rings[i].Alpha = 1f - p;
         }
-        if (glow != null) glow.Alpha = 0.5f + 0.2f * MathF.Sin(_t * MathF.Tau / Period);
+        if (glow != null) glow.Alpha = 0.4f + 0.15f * MathF.Sin(_t * MathF.Tau / Period);
     }
 }

@@ -11,6 +11,7 @@ public static class FurrowGame
         Game.Scenes.Register(TitleScene, BuildTitleScene);
         Game.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         Game.Scenes.Register(MainScene.Name, MainScene.Build);
+        Game.Scenes.Register(SponsorPreviewScene.Name, SponsorPreviewScene.Build);
         Game.Scenes.Register(Furrow.presentation.EffectsPreview.Name, Furrow.presentation.EffectsPreview.Build);
         Furrow.presentation.EffectTemplates.Register();
         return LoadingScene.Name;

@@ -297,6 +297,9 @@ public class ShippedTablesTests : IDisposable
         var products = OrdersManager._ItemsDic.Keys.Concat(CropInfoManager._ItemsDic.Values.Select(c => c._productName))
             .Concat(BakeryGoods).Concat(Juices).Append("egg").Append("milk").Distinct().ToList();
         var keys = SettingsKeys.ToHashSet(StringComparer.OrdinalIgnoreCase);
+        // and whatever keys the game declares today
+        foreach (var field in typeof(Furrow.state.PlayerDataKey).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+            keys.Add((string)field.GetValue(null)!);
         foreach (var p in products)
         {
             Assert.DoesNotContain(p, keys);

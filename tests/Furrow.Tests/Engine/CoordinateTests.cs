@@ -59,6 +59,21 @@ public class CoordinateTests
         Assert.Equal(0.5f, cmd.Color.A);
     }
 
+    [Fact]
+    public void MirroredObjectsDrawAsAFlipAboutTheirPivot()
+    {
+        using var game = TestGame.Empty();
+        var canvas = UiFixture.Canvas();
+        var o = new SceneObject("Leaf", canvas) { LocalPosition = new Vector2(500, 1000), Size = new Vector2(100, 50), Pivot = new Vector2(0, 0.5f), LocalScale = new Vector2(-1, 1) };
+        o.AddComponent(new Image());
+        game.Step();
+        var cmd = game.Engine.DrawList[0];
+        Assert.True(cmd.FlipX);
+        Assert.Equal(0f, cmd.Rotation, 3);
+        AssertClose(new Vector2(100, 25), cmd.Origin); // the quad now extends to the left of the pivot
+        AssertClose(new Vector2(500, 920), cmd.Position);
+    }
+
     private static void AssertClose(Vector2 expected, Vector2 actual)
     {
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");

@@ -89,9 +89,12 @@ public class RoutineTests
         var host = o.AddComponent(new RoutineHost { Body = Forever });
         game.Step();
         host.Invoke(() => invoked++, 0.5f);
-        o.SetActive(false);
+        host.Enabled = false; // a disabled component keeps its routines…
+        game.Step(2);
+        Assert.Equal(3, ticks);
+        o.SetActive(false); // …a deactivated object does not
         game.Advance(1f);
-        Assert.Equal(1, ticks);
+        Assert.Equal(3, ticks);
         Assert.Equal(1, invoked);
         Assert.False(host.Running!.IsRunning);
     }

@@ -38,12 +38,12 @@ public class ServiceTests
         timer.Start();
         game.Advance(2.5f);
         Assert.Equal(2, pulses);
-        game.Engine.Time.TimeScale = 2f; // the clock follows game time
+        game.Engine.Time.TimeScale = 0f; // the game's time scale does not stop the local clock
         game.Advance(1f);
-        Assert.Equal(4, pulses);
+        Assert.Equal(3, pulses);
         timer.Stop();
         game.Advance(2f);
-        Assert.Equal(4, pulses);
+        Assert.Equal(3, pulses);
     }
 
     [Fact]
@@ -119,5 +119,19 @@ public class ServiceTests
         Game.Audio.PlayClip("uitap");
         Game.Audio.PlayClip("");
         Assert.Equal(new[] { "uitap" }, game.SoundsPlayed);
+    }
+}
+
+public class PlatformTests
+{
+    [Theory]
+    [InlineData(null, null, "zh_CN.UTF-8", "Chinese")]
+    [InlineData("fr_FR.UTF-8", null, "zh_CN.UTF-8", "French")]
+    [InlineData(null, null, "C.UTF-8", "English")]
+    [InlineData(null, null, null, "English")]
+    public void LanguageComesFromTheLocaleVariables(string? lcAll, string? lcMessages, string? lang, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
+        Assert.Equal(expected, PlatformInfo.LanguageFromEnvironment(n => env[n]));
     }
 }

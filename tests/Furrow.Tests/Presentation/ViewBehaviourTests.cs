@@ -197,3 +197,42 @@ public class ViewBehaviourTests
         Assert.Same(designed, keeps.GetComponent<Image>()!.Sprite);
     }
 }
+
+public class LevelToUnlockTests
+{
+    [Theory]
+    [InlineData(5, 5, false)]
+    [InlineData(4, 5, true)]
+    [InlineData(6, 5, false)]
+    public void ShowsTheLockedLookBelowTheNeededLevel(int playerLevel, int needed, bool locked)
+    {
+        using var game = TestGame.Empty();
+        // one order per level
+        for (int l = 1; l <= 30; l++) Furrow.data.LevelManager._ItemsDic[l] = new Furrow.data.LevelItem { _PlayerLevel = l, _XPForNextLevel = 1 };
+        game.Store.SetInt(Furrow.state.PlayerDataKey.OrderKeyTotal, playerLevel - 1);
+        Assert.Equal(playerLevel, Furrow.progression.LeverController.GetLevel());
+
+        var gate = new SceneObject("Gate");
+        gate.SetActive(false);
+        var hidden = new SceneObject("Locked", gate);
+        var according = new SceneObject("Open", gate);
+        gate.AddComponent(new LevelToUnlock { hidden = hidden, According = according, level = needed });
+        gate.SetActive(true);
+
+        Assert.Equal(locked, hidden.ActiveSelf);
+        Assert.Equal(!locked, according.ActiveSelf);
+    }
+
+    [Fact]
+    public void AMissingViewIsSkipped()
+    {
+        using var game = TestGame.Empty();
+        var gate = new SceneObject("Gate");
+        var according = new SceneObject("Open", gate);
+        according.SetActive(false);
+        gate.SetActive(false);
+        gate.AddComponent(new LevelToUnlock { According = according, level = 1 });
+        gate.SetActive(true);
+        Assert.True(according.ActiveSelf);
+    }
+}

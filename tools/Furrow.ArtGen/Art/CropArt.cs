@@ -52,6 +52,12 @@ internal static class CropArt
         if (level >= 8) Sparkles(c, k, level, h);
     }
 
+    /// <summary>
+    /// Level 1 doubles as the product icon (order cards, seed bar), so its produce is drawn large; level 2
+    /// a little larger than the rest.
+    /// </summary>
+    private static float Emphasis(int level) => level == 1 ? 1.35f : level == 2 ? 1.12f : 1f;
+
     // ---- containers -------------------------------------------------------------------------
 
     private static float ContainerHeight(int level) => level <= 3 ? 24 : 30;
@@ -185,7 +191,7 @@ internal static class CropArt
         [(-0.65f, 0.45f), (0.65f, 0.45f), (-0.22f, 0.42f), (0.22f, 0.36f), (-0.48f, -0.22f), (0.48f, -0.22f), (0, -0.55f)],
     ];
 
-    private static readonly float[] BushFruitScale = [0.78f, 0.64f, 0.58f, 0.54f, 0.5f, 0.47f, 0.45f];
+    private static readonly float[] BushFruitScale = [0.9f, 0.64f, 0.58f, 0.54f, 0.5f, 0.47f, 0.45f];
 
     private static void LeafDome(SKCanvas c, float cx, float cy, float r, SKColor col, string seed)
     {
@@ -206,7 +212,7 @@ internal static class CropArt
         float cx = 64, cy = top - r * 0.72f;
         var leaf = k.Sprite == "Blueberry" ? Hex(0x4f9e4a) : k.Sprite == "Rose" ? Hex(0x3f9a3a) : LeafGreen;
         LeafDome(c, cx, cy, r, leaf, k.Sprite + level);
-        float s = r * 2 * BushFruitScale[n - 1] * (k.Sprite is "Blueberry" ? 0.95f : 1f);
+        float s = r * 2 * BushFruitScale[n - 1] * (k.Sprite is "Blueberry" ? 0.95f : 1f) * Emphasis(level);
         var spots = BushSpots[n - 1];
         for (int i = 0; i < spots.Length; i++)
         {
@@ -222,7 +228,7 @@ internal static class CropArt
 
     private static void Pile(SKCanvas c, CropKind k, int n, float g, float top, int level)
     {
-        float s = PileSize[n - 1] * (0.84f + 0.3f * (level - 1) / 9f);
+        float s = PileSize[n - 1] * (0.84f + 0.3f * (level - 1) / 9f) * Emphasis(level);
         if (n <= 3 && k.Sprite is "Watermelon" or "Pumpkin" or "Melon" or "Cabbage") s *= 1.08f;
         if (n >= 6 && k.Sprite is "Cabbage") s *= 0.94f;
         var rows = PileRows[n - 1];
@@ -304,7 +310,7 @@ internal static class CropArt
         var stem = cotton ? Hex(0x8a6a3a) : Hex(0x6cba3e);
         float h = 110 + 78 * (g - 0.62f) / 0.42f;
         var xs = StalkXs(stalks);
-        float s = cotton ? 40 - n * 1.2f : 54 - n * 2f;
+        float s = (cotton ? 40 - n * 1.2f : 54 - n * 2f) * Emphasis(level);
         int placed = 0;
         for (int j = 0; j < stalks; j++)
         {
@@ -334,7 +340,7 @@ internal static class CropArt
     private static void Flowers(SKCanvas c, CropKind k, int n, float g, float top)
     {
         float h = 100 + 70 * (g - 0.62f) / 0.42f;
-        float s = n switch { 1 => 84, 2 => 66, 3 => 58, 4 => 52, 5 => 48, 6 => 44, _ => 42 };
+        float s = n switch { 1 => 100, 2 => 70, 3 => 58, 4 => 52, 5 => 48, 6 => 44, _ => 42 };
         var heads = new List<(float X, float Y)>();
         for (int i = 0; i < n; i++)
         {
@@ -405,7 +411,7 @@ internal static class CropArt
             float x = 64 + MathF.Sin(t * 19) * 34, y = top - h * t;
             Leaf(c, x, y, grape ? 30 : 24, grape ? 16 : 10, rng.F(-80, 80), i % 2 == 0 ? LeafGreen : LeafDark, 2.2f);
         }
-        float s = grape ? 58 - n * 2.4f : 50 - n * 1.8f;
+        float s = (grape ? 58 - n * 2.4f : 50 - n * 1.8f) * Emphasis(level);
         for (int i = 0; i < n; i++)
         {
             float t = (i + 0.5f) / n;
@@ -433,7 +439,7 @@ internal static class CropArt
         var leaf = cocoa ? Hex(0x3f9a3a) : Hex(0x2f8a3a);
         foreach (var (dx, dy, rr) in new[] { (-26f, 10f, 0.8f), (26f, 10f, 0.8f), (0f, -8f, 1f), (-14f, 22f, 0.7f), (14f, 22f, 0.7f) })
             Oval(c, 64 + dx, cy + dy, cr * rr, cr * rr * 0.82f, dx == 0 ? Light(leaf, 0.08f) : leaf, 3, 0.4f);
-        float s = cocoa ? 50 - n * 2f : 44 - n * 1.6f;
+        float s = (cocoa ? 50 - n * 2f : 44 - n * 1.6f) * Emphasis(level);
         (float X, float Y)[] spots = cocoa
             ? [(64, top - h * 0.45f), (40, top - h * 0.62f), (88, top - h * 0.58f), (64, top - h * 0.25f), (46, top - h * 0.36f), (84, top - h * 0.34f), (64, top - h * 0.72f)]
             : [(64, cy + 6), (40, cy + 16), (88, cy + 18), (52, cy - 14), (78, cy - 12), (30, cy - 2), (98, cy)];

@@ -13,13 +13,13 @@ internal static class UiArt
         set.Add("UI", "UI-Panel", 128, 128, Panel, [40, 40, 40, 44]);
         set.Add("UI", "UI-Panel-Header", 160, 60, Header, [46, 20, 46, 26]);
         foreach (var (name, col) in new[] { ("Green", 0x5cc840u), ("Yellow", 0xffc62eu), ("Blue", 0x3fa0f0u), ("Red", 0xf0504au), ("Grey", 0xa8aab0u) })
-            set.Add("UI", "UI-Button-" + name, 96, 64, c => Button(c, Hex(col)), [26, 24, 26, 30]);
+            set.Add("UI", "UI-Button-" + name, 96, 64, c => Button(c, Hex(col)), [26, 22, 26, 32]);
         set.Add("UI", "UI-Button-Close", 64, 64, CloseButton);
-        set.Add("UI", "UI-Bar-Bottom", 128, 96, BarBottom, [36, 34, 36, 34]);
-        set.Add("UI", "UI-Slot", 96, 96, Slot, [26, 26, 26, 30]);
-        set.Add("UI", "UI-Pill", 72, 44, Pill, [20, 18, 20, 22]);
-        set.Add("UI", "UI-Progress-Back", 48, 32, c => Bar(c, Hex(0x6a4a2a), true), [14, 12, 14, 16]);
-        set.Add("UI", "UI-Progress-Fill", 48, 32, c => Bar(c, Hex(0x7ad64a), false), [14, 12, 14, 16]);
+        set.Add("UI", "UI-Bar-Bottom", 128, 96, BarBottom, [38, 40, 38, 40]);
+        set.Add("UI", "UI-Slot", 96, 96, Slot, [28, 28, 28, 32]);
+        set.Add("UI", "UI-Pill", 72, 44, Pill, [24, 20, 24, 22]);
+        set.Add("UI", "UI-Progress-Back", 48, 32, c => Bar(c, Hex(0x6a4a2a), true), [18, 12, 18, 14]);
+        set.Add("UI", "UI-Progress-Fill", 48, 32, c => Bar(c, Hex(0x7ad64a), false), [18, 12, 18, 14]);
         set.Add("UI", "UI-Tip", 96, 72, Tip, [26, 24, 26, 30]);
         set.Add("UI", "UI-White", 16, 16, c => { using var p = Solid(SKColors.White); c.DrawRect(0, 0, 16, 16, p); }, null, false);
 
@@ -40,8 +40,8 @@ internal static class UiArt
         set.Add("Icons", "UI-Arrow", 64, 64, Arrow);
         set.Add("Icons", "UI-Toggle-On", 96, 52, c => Toggle(c, true));
         set.Add("Icons", "UI-Toggle-Off", 96, 52, c => Toggle(c, false));
-        set.Add("UI", "UI-Order-Back-Default", 160, 200, c => OrderCard(c, false), [30, 30, 30, 34]);
-        set.Add("UI", "UI-Order-Back-Completed", 160, 200, c => OrderCard(c, true), [30, 30, 30, 34]);
+        set.Add("UI", "UI-Order-Back-Default", 160, 200, c => OrderCard(c, false), [36, 36, 36, 40]);
+        set.Add("UI", "UI-Order-Back-Completed", 160, 200, c => OrderCard(c, true), [36, 36, 36, 40]);
 
         for (int i = 1; i <= 6; i++) { int k = i; set.Add("Characters", $"Head-{k}", 96, 96, c => Heads.Draw(c, k)); }
         set.Add("Features", "Wheel", 320, 320, Wheel.Draw);
@@ -74,9 +74,9 @@ internal static class UiArt
 
     public static void Button(SKCanvas c, SKColor col)
     {
-        using var under = RoundRect(4, 10, 88, 48, 18);
+        using var under = RoundRect(4, 10, 88, 48, 14);
         Slab(c, under, Dark(col, 0.3f), Dark(col, 0.4f), 3, Line(col));
-        using var face = RoundRect(4, 4, 88, 46, 18);
+        using var face = RoundRect(4, 4, 88, 46, 14);
         Slab(c, face, Light(col, 0.22f), col, 3, Line(col));
         using var gloss = RoundRect(14, 9, 68, 12, 6);
         using var g = Solid(new SKColor(255, 255, 255, 90)); c.DrawPath(gloss, g);
@@ -101,7 +101,7 @@ internal static class UiArt
     {
         using var r = RoundRect(4, 4, 88, 86, 20);
         Slab(c, r, Hex(0xfffaf0), Hex(0xf2e0bc), 3.5f, Hex(0xa87a44));
-        using var inner = RoundRect(12, 12, 72, 64, 14);
+        using var inner = RoundRect(12, 12, 72, 64, 9);
         using var s = Stroke(new SKColor(200, 160, 110, 90), 2); c.DrawPath(inner, s);
     }
 
@@ -147,8 +147,8 @@ internal static class UiArt
 
     private static void Badge(SKCanvas c)
     {
-        using var s = Star(48, 50, 44, 0.62f, 8, -90);
-        using var soft = Soften(s, 6);
+        using var s = Star(48, 50, 44, 0.74f, 10, -90);
+        using var soft = Soften(s, 9);
         Blob(c, soft, Hex(0x4ab0ff), 4);
         Circle(c, 48, 50, 26, Hex(0x2f7ad0), 3, 0.4f);
     }
@@ -268,7 +268,6 @@ internal static class UiArt
         Slab(c, r, done ? Hex(0xe8ffd8) : Hex(0xfffaf0), done ? Hex(0xbdf0a0) : Hex(0xf4e4c4), 4, done ? Hex(0x3a8a2a) : Hex(0xa87a44));
         using var inner = RoundRect(16, 16, 128, 166, 16);
         using var s = Stroke(done ? new SKColor(80, 170, 60, 110) : new SKColor(200, 160, 110, 110), 2.5f);
-        s.PathEffect = SKPathEffect.CreateDash([8, 6], 0);
         c.DrawPath(inner, s);
     }
 

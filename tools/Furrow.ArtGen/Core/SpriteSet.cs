@@ -23,10 +23,33 @@ internal sealed class SpriteSet
 
     public IReadOnlyList<SpriteJob> Jobs => _jobs;
 
+    /// <summary>Round-ended bars and ribbons: they stretch in width only.</summary>
+    private static readonly HashSet<string> HorizontalOnly = ["UI-Panel-Header", "UI-Pill", "UI-Progress-Back", "UI-Progress-Fill"];
+
     /// <summary>Pictures meant to fill their rectangle to the edge (tiles, plain white).</summary>
     private static readonly HashSet<string> FullBleed = ["Farm-Grass", "UI-White", "Ground-1", "Ground-2", "Ground-3", "Ground-Locked", "Ground-Buy"];
 
     /// <summary>True when a visible pixel lies on the outermost ring: the drawing went past its box.</summary>
+    /// <summary>
+    /// A 9-slice stretches its middle band: along the stretch, neighbouring pixels must change only
+    /// gently (gradients are fine), or corners and details get smeared.
+    /// </summary>
+    private static bool StretchesCleanly(string name, SKBitmap b, int[] border)
+    {
+        var span = b.GetPixelSpan().ToArray();
+        int w = b.Width, h = b.Height, l = border[0], t = border[1], r = w - border[2], btm = h - border[3];
+        int Diff(int i, int j) => Math.Max(Math.Max(Math.Abs(span[i] - span[j]), Math.Abs(span[i + 1] - span[j + 1])),
+            Math.Max(Math.Abs(span[i + 2] - span[j + 2]), Math.Abs(span[i + 3] - span[j + 3])));
+        for (int y = 0; y < h; y++)
+            for (int x = l + 1; x < r; x++)
+                if (Diff((y * w + x) * 4, (y * w + x - 1) * 4) > 8) return false;
+        if (HorizontalOnly.Contains(name)) return true;
+        for (int x = 0; x < w; x++)
+            for (int y = t + 1; y < btm; y++)
+                if (Diff((y * w + x) * 4, ((y - 1) * w + x) * 4) > 8) return false;
+        return true;
+    }
+
     private static string? TouchesEdge(SKBitmap b)
     {
         var span = b.GetPixelSpan();
@@ -80,6 +103,8 @@ internal sealed class SpriteSet
         });
         var cut = result.Where(s => s.Border == null && !FullBleed.Contains(s.Name) && TouchesEdge(s.Bitmap) != null).Select(s => $"{s.Name} ({TouchesEdge(s.Bitmap)})").ToList();
         if (cut.Count > 0) Console.WriteLine($"ArtGen: warning: {cut.Count} sprites are cut at their edge: {string.Join(", ", cut)}");
+        var uneven = result.Where(s => s.Border != null && !StretchesCleanly(s.Name, s.Bitmap, s.Border)).Select(s => s.Name).ToList();
+        if (uneven.Count > 0) Console.WriteLine($"ArtGen: warning: 9-slice middles that would smear when stretched: {string.Join(", ", uneven)}");
         return [.. result];
     }
 }

@@ -1,0 +1,149 @@
+using Furrow.presentation;
+using Furrow.state;
+
+namespace Furrow.platform;
+
+/// <summary>
+/// The advertising service object of the main scene, and the rewarded-ad service every paying feature
+/// talks to. Calling pattern: <see cref="ReSetRewardedAdCompleted"/>, subscribe to
+/// <see cref="RewardedAdCompleted"/>, then <see cref="ShowRewardedAd"/>; so only the last requester is
+/// paid. Readiness is announced through <see cref="AdsReadyAction"/> every 30 seconds and in the frame
+/// it changes.
+/// </summary>
+public sealed class AdsManager : Component
+{
+    public const string ObjectName = "AdsManager";
+
+    /// <summary>Seconds between two readiness notifications.</summary>
+    public const float ReadyPeriod = 30f;
+
+    /// <summary>The location the completion handlers receive (the service's default placement).</summary>
+    public const string DefaultLocation = "DefaultRewardedVideo";
+
+    public const string ShowRewardedTotal = "ShowRewarded_Total";
+
+    public static AdsManager? Instance;
+
+    /// <summary>Readiness handlers; added by components, never removed.</summary>
+    public static List<Action<bool>> AdsReadyAction = new();
+
+    /// <summary>Readiness seen by the last frame check.</summary>
+    public static bool ADState;
+
+    /// <summary>Called with (network 0, default location) when a video has earned its reward.</summary>
+    public static event Action<int, string>? RewardedAdCompleted;
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        AdsReadyAction = new List<Action<bool>>();
+        ADState = false;
+        RewardedAdCompleted = null;
+    }
+
+    // ---- the rewarded-ad service ----
+
+    /// <summary>The ready query: whether a rewarded video is available now.</summary>
+    public static bool IsRewardedReady() => LocalMediation.IsRewardedVideoAvailable();
+
+    /// <summary>Removes every completion handler.</summary>
+    public static void ReSetRewardedAdCompleted() => RewardedAdCompleted = null;
+
+    /// <summary>The show request: reports the request and plays a video when one is available; otherwise nothing happens.</summary>
+    public static void ShowRewardedAd()
+    {
+        TrackerMgr.TrackEvent(ShowRewardedTotal, "1");
+        LocalMediation.ShowRewardedVideo();
+    }
+
+    /// <summary>The whole calling pattern in one call: clear, subscribe <paramref name="handler"/>, show.</summary>
+    public static void PlayRewardedAd(Action<int, string> handler)
+    {
+        ReSetRewardedAdCompleted();
+        RewardedAdCompleted += handler;
+        ShowRewardedAd();
+    }
+
+    /// <summary>Whether anyone is waiting to be paid.</summary>
+    public static bool HasCompletionHandler => RewardedAdCompleted != null;
+
+    // ---- the service object ----
+
+    protected override void Awake()
+    {
+        Instance = this;
+        TrackerMgr.Initialize();
+    }
+
+    protected override void Start()
+    {
+        LocalMediation.Init(ServiceKeys.AdsAppKey);
+        LocalMediation.ShouldTrackNetworkState(true);
+        LocalMediation.SetAdaptersDebug(true);
+        LocalMediation.ValidateIntegration();
+
+        InvokeRepeating(AdsReady, ReadyPeriod, ReadyPeriod);
+
+        ConfigFileMgr.LoadLocalizeXML();
+    }
+
+    protected override void Update()
+    {
+        var ready = IsRewardedReady();
+        if (ready != ADState)
+        {
+            Notify(ready);
+            ADState = ready;
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused) => LocalMediation.OnApplicationPause(paused);
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>The 30-second notification.</summary>
+    public void AdsReady()
+    {
+        if (AdsReadyAction.Count > 0) Notify(IsRewardedReady());
+    }
+
+    /// <summary>
+    /// The reward report: an error-level line, the completion handlers with (0, default location), then
+    /// one more video counted in <c>watchAds</c>.
+    /// </summary>
+    public static void OnRewardedVideoAdRewarded()
+    {
+        Game.Log.Error("RewardedVideoAdRewardedEvent: " + DefaultLocation);
+        var handlers = RewardedAdCompleted;
+        try
+        {
+            handlers?.Invoke(0, DefaultLocation);
+        }
+        finally
+        {
+            // the video was watched even if a handler failed; the count must not lose it
+            PlayerData.SaveDataInt(PlayerDataKey.watchAds, PlayerData.GetDataInt(PlayerDataKey.watchAds, 0) + 1);
+        }
+    }
+
+    private static void Notify(bool ready)
+    {
+        // a handler may add handlers; they hear the next notification
+        var handlers = AdsReadyAction.ToArray();
+        foreach (var handler in handlers)
+        {
+            try
+            {
+                handler(ready);
+            }
+            catch (Exception e)
+            {
+                // one broken listener must not keep the others from hearing
+                Game.Log.Exception(e, "AdsReadyAction");
+            }
+        }
+    }
+}
