@@ -84,6 +84,19 @@ public sealed class WindowTests
     }
 
     [DisplayFact]
+    public void The_game_clock_starts_at_the_start_time_and_the_save_lands_in_the_data_dir()
+    {
+        using var dir = new TempDir();
+        var r = DesktopRun.OnDisplay("--frames", "5", "--start-time", "2030-01-01T08:00:00", "--time-scale", "10", "--data-dir", dir["data"]);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.True(File.Exists(dir["data/settings.json"]), "no settings.json in the data folder");
+        // every log line carries the game's local time
+        string[] log = File.ReadAllLines(dir["data/furrow.log"]);
+        Assert.NotEmpty(log);
+        Assert.All(log, l => Assert.StartsWith("2030-01-01 08:0", l));
+    }
+
+    [DisplayFact]
     public void A_screenshot_that_cannot_be_written_is_exit_code_1()
     {
         using var dir = new TempDir();

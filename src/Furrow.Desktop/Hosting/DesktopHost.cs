@@ -8,6 +8,7 @@ using Furrow.Desktop.Timing;
 using Furrow.Engine;
 using Furrow.Engine.Input;
 using Furrow.Engine.Time;
+using Furrow.platform;
 using Furrow.scenes;
 using Raylib_cs;
 
@@ -63,6 +64,9 @@ public sealed class DesktopHost : IDisposable
             Pulses = new ThreadPulseSource(scale),
             Seed = _o.Seed,
         });
+        // the local ad network reads its settings when the game's services start
+        if (_o.Ads != null && AdsConfig.TryParseFill(_o.Ads, out AdsFill fill)) AdsConfig.Fill = fill;
+        if (_o.AdsBanner) AdsConfig.BannerEnabled = true;
         string first = FurrowGame.Boot();
         RenderCheckScene.Register(_engine);
         if (_o.Scene != null)

@@ -173,6 +173,11 @@ public sealed unsafe class FontSet : IDisposable
                     Vector2 d = at - pivot;
                     at = pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
                 }
+                else
+                {
+                    // whole pixels keep upright glyphs sharp instead of smeared across two columns
+                    at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+                }
                 var dst = new Rectangle(at.X, at.Y, src.Width * scale, src.Height * scale);
                 Raylib.DrawTexturePro(f.Texture, src, dst, Vector2.Zero, rotation, color);
             }

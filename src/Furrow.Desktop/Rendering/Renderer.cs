@@ -134,21 +134,11 @@ public sealed class Renderer : IDisposable
         }
     }
 
+    /// <summary>A solid box, or a sprite whose picture is missing: the plain white texel, tinted, filled like a sprite.</summary>
     void DrawBox(in DrawCommand c)
     {
         if (c.Color.A <= 0) return;
-        Vector2 size = c.Size, origin = c.Origin;
-        if (size.X < 0)
-        {
-            size.X = -size.X;
-            origin.X = size.X - origin.X;
-        }
-        if (size.Y < 0)
-        {
-            size.Y = -size.Y;
-            origin.Y = size.Y - origin.Y;
-        }
-        Raylib.DrawRectanglePro(new Rectangle(c.Position.X, c.Position.Y, size.X, size.Y), origin, c.Rotation, ToRaylib(c.Color));
+        DrawQuad(Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle(), c);
     }
 
     void DrawSprite(in DrawCommand c)
@@ -161,28 +151,31 @@ public sealed class Renderer : IDisposable
             DrawBox(c);
             return;
         }
-        RColor tint = ToRaylib(c.Color);
-        var src = new Rectangle(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
-        Vector2 size = c.Size, origin = c.Origin;
-
         if (c.Sliced && sprite.HasBorder)
         {
-            DrawSliced(tex.Value, sprite, c, tint);
+            DrawSliced(tex.Value, sprite, c, ToRaylib(c.Color));
             return;
         }
+        DrawQuad(tex.Value, new Rectangle(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height), c);
+    }
+
+    static void DrawQuad(Texture2D tex, Rectangle src, in DrawCommand c)
+    {
+        RColor tint = ToRaylib(c.Color);
+        Vector2 size = c.Size, origin = c.Origin;
         if (c.Fill != FillMethod.None && c.FillAmount < 1f)
         {
             float amount = Math.Max(0f, c.FillAmount);
             if (amount <= 0) return;
             if (c.Fill == FillMethod.Radial360)
             {
-                DrawRadial(tex.Value, src, c, amount, tint);
+                DrawRadial(tex, src, c, amount, tint);
                 return;
             }
             Partial(ref src, ref size, ref origin, c.Fill, c.FillOrigin, amount);
         }
         Unmirror(ref src, ref size, ref origin);
-        Raylib.DrawTexturePro(tex.Value, src, new Rectangle(c.Position.X, c.Position.Y, size.X, size.Y), origin, c.Rotation, tint);
+        Raylib.DrawTexturePro(tex, src, new Rectangle(c.Position.X, c.Position.Y, size.X, size.Y), origin, c.Rotation, tint);
     }
 
     /// <summary>Cuts the quad to its filled part; the pivot stays where it was on the whole quad.</summary>

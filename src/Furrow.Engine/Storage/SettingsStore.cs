@@ -60,6 +60,7 @@ public sealed class SettingsStore
     /// <summary>Flush: hands a snapshot of every value to the writer, which makes it durable off the frame.</summary>
     public void Save()
     {
+        if (!_dirty) return; // nothing new since the last flush
         if (_persistence == null) { _dirty = false; return; }
         _persistence.Write(_values);
         _dirty = false;

@@ -44,10 +44,12 @@ public sealed class SponsorCard : Component
         var panel = AdViews.Box("Panel", root, new Vector2(0.5f, 0.5f), new Vector2(920, 1280));
         AdViews.Picture(panel, "UI-Panel", Color.White, sliced: true, catchesTouches: true);
 
-        var title = AdViews.Box("Title", panel, new Vector2(0.5f, 1f), new Vector2(800, 90), new Vector2(0, -90));
-        AdViews.Label(title, Say("SponsorTitle", "A word from our sponsor"), 46, AdViews.Ink);
+        var ribbon = AdViews.Box("Header", panel, new Vector2(0.5f, 1f), new Vector2(760, 130), new Vector2(0, -85));
+        AdViews.Picture(ribbon, "UI-Panel-Header", Color.White, sliced: true);
+        var title = AdViews.Box("Title", ribbon, new Vector2(0.5f, 0.55f), new Vector2(700, 100));
+        AdViews.Label(title, Say("SponsorTitle", "A word from our sponsor"), 50, AdViews.Cream, outline: 4);
 
-        var picture = AdViews.Box("Picture", panel, new Vector2(0.5f, 1f), new Vector2(340, 340), new Vector2(0, -330));
+        var picture = AdViews.Box("Picture", panel, new Vector2(0.5f, 1f), new Vector2(340, 340), new Vector2(0, -350));
         AdViews.Picture(picture, topic.Sprite, Color.White);
 
         var headline = AdViews.Box("Headline", panel, new Vector2(0.5f, 1f), new Vector2(820, 110), new Vector2(0, -570));

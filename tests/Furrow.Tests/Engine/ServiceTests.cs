@@ -121,3 +121,17 @@ public class ServiceTests
         Assert.Equal(new[] { "uitap" }, game.SoundsPlayed);
     }
 }
+
+public class PlatformTests
+{
+    [Theory]
+    [InlineData(null, null, "zh_CN.UTF-8", "Chinese")]
+    [InlineData("fr_FR.UTF-8", null, "zh_CN.UTF-8", "French")]
+    [InlineData(null, null, "C.UTF-8", "English")]
+    [InlineData(null, null, null, "English")]
+    public void LanguageComesFromTheLocaleVariables(string? lcAll, string? lcMessages, string? lang, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
+        Assert.Equal(expected, PlatformInfo.LanguageFromEnvironment(n => env[n]));
+    }
+}
