@@ -3,6 +3,7 @@ using System.Globalization;
 using Furrow.data;
 using Furrow.farm;
 using Furrow.hud;
+using Furrow.platform;
 using Furrow.state;
 using Furrow.units;
 using Furrow.presentation;
@@ -146,7 +147,7 @@ public partial class LeverController : Component
         var store = Game.Store;
         if (!store.HasKey(AnnouncedLevelKey))
         {
-            FarmHooks.TrackEvent("Level:1", "1");
+            TrackerMgr.TrackEvent("Level:1", "1");
             store.SetInt(AnnouncedLevelKey, 1);
         }
         if (string.IsNullOrEmpty(store.GetString(PlayerDataKey.StartTime)))
@@ -158,7 +159,7 @@ public partial class LeverController : Component
         if (announced < level)
         {
             StartRoutine(delayShowPage(level));
-            FarmHooks.TrackEvent("Level:" + level.ToString(CultureInfo.InvariantCulture), "1");
+            TrackerMgr.TrackEvent("Level:" + level.ToString(CultureInfo.InvariantCulture), "1");
             store.SetInt(AnnouncedLevelKey, level);
             // An unreadable first-start time only skips this one report (the read logs the damage).
             if (LevelCalibration.TryGetValue(level, out int expected) && PlayerData.TryGetDateTime(PlayerDataKey.StartTime, out var start))
@@ -240,6 +241,6 @@ public partial class LeverController : Component
     public IEnumerator delaysynevent(float time, string str)
     {
         yield return Wait.Seconds(time);
-        FarmHooks.TrackEvent(str, "1");
+        TrackerMgr.TrackEvent(str, "1");
     }
 }

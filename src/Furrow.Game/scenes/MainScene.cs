@@ -41,7 +41,6 @@ public static partial class MainScene
         new SceneObject("EffectsController", services).AddComponent<EffectsController>();
         // The sound player outlives scenes; a first main scene makes it.
         if (AudioCtr.Instance == null) new SceneObject("AudioCtr").AddComponent<AudioCtr>();
-        BuildServices(services);
 
         var farm = BuildFarm(out var mapRoot, out var blocks, out var units);
         var ui = BuildUiCanvas(out var coinText, out var levelBadge);
@@ -52,6 +51,7 @@ public static partial class MainScene
         BuildHighestLvTip(ui);
         BuildLevelUnlockTip(ui);
         BuildNoCoin(ui);
+        AdsSceneParts.Build(ui);
 
         var controllers = new SceneObject("Controllers");
         var lever = new LeverController { Cointext = coinText, levelObj = levelBadge };
@@ -68,9 +68,6 @@ public static partial class MainScene
         new SceneObject("GameController", mapRoot).AddComponent(new GameController { MapRoot = mapRoot });
         _ = farm;
     }
-
-    // Services that live in other areas (the ad service) are added here by their owners.
-    static partial void BuildServices(SceneObject services);
 
     /// <summary>
     /// The farm canvas (one unit = one window pixel) seen through "MapCanvasCamera": the grass
@@ -138,8 +135,8 @@ public static partial class MainScene
         var tool = UiKit.Button("Vegetable", plate, "UI-Icon-Collect", 0, 0, 150, 150);
         tool.TintTarget = false;
         tool.PressedScale = 1.1f;
-        var trigger = tool.Owner.AddComponent<TriggerBox>();
-        trigger.Size = new Vector2(110, 110);
+        // the tool is the moving body the units' trigger boxes are tested against
+        tool.Owner.AddComponent(new TriggerBox { IsBody = true, Size = new Vector2(110, 110) });
         tool.Owner.AddComponent<Vegetable>();
         UiKit.Image("Image (2)", ui, "UI-Icon-Storage", 290, 330, 130, 130);
         return ui;

@@ -93,7 +93,8 @@ public partial class CropController : Component
     CropItem BuildCropObject(string name)
     {
         var obj = new SceneObject(string.IsNullOrEmpty(name) ? "Crop" : name, CropRoot ?? Owner);
-        obj.AddComponent<Image>();
+        // units draw but take no touches: a touch on the farm selects the map background
+        obj.AddComponent<Image>().RaycastTarget = false;
         var box = obj.AddComponent<TriggerBox>();
         box.Size = new Vector2(100, 100);
         return obj.AddComponent<CropItem>();

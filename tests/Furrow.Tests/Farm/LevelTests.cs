@@ -9,8 +9,7 @@ public class LevelTests
 {
     static void SetExperience(TestGame game, int xp) => game.Store.SetInt(PlayerDataKey.OrderKeyTotal, xp);
 
-    static IEnumerable<string> Events(TestGame game) =>
-        game.Log.Select(l => l.Text).Where(t => t.StartsWith("event ")).Select(t => t[6..^2]);
+    static IEnumerable<string> Events(TestGame game) => game.TrackedEvents();
 
     /// <summary>A level table of the given XPForNextLevel values, in file order.</summary>
     static void SetLevelTable(params int[] xpForNext)
@@ -70,7 +69,7 @@ public class LevelTests
         Assert.Equal("1", game.Get<Text>("UICanvas/Level/Text").Content);
 
         game.RestartFarm();
-        Assert.Empty(Events(game));
+        Assert.Equal(new[] { "Level:1" }, Events(game));
         Assert.Equal(start, PlayerData.TryGetDateTime(PlayerDataKey.StartTime, out var again) ? again : default);
     }
 

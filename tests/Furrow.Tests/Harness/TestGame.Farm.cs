@@ -31,7 +31,7 @@ public sealed partial class TestGame
 
     void RunToFarm(Action<TestGame>? beforeFarm)
     {
-        Step(2);
+        Step(10);
         beforeFarm?.Invoke(this);
         for (int i = 0; i < 600 && Engine.Scenes.CurrentScene != "MainScene"; i++) Step();
         if (Engine.Scenes.CurrentScene != "MainScene") throw new Xunit.Sdk.XunitException("The main scene did not open");
@@ -70,6 +70,15 @@ public sealed partial class TestGame
         $"{type}*{x}~{y}*{cropleve}*{DateTimeText.Format(time)}*{(int)area}*{kind}*{(int)seed}";
 
     public void SetStoredUnits(params string[] records) => Store.SetString(PlayerDataKey.CropKey, string.Join("=", records));
+
+    /// <summary>Names of the analytics events recorded so far in this data folder, oldest first.</summary>
+    public List<string> TrackedEvents()
+    {
+        var path = Path.Combine(DataDir, Furrow.platform.TrackerMgr.FileName);
+        if (!File.Exists(path)) return new List<string>();
+        return File.ReadAllLines(path).Where(l => l.Length > 0)
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()!).ToList();
+    }
 
     public static LeverController Lever => LeverController.instance!;
 

@@ -1,0 +1,122 @@
+using Furrow.farm;
+using Furrow.progression;
+using Furrow.state;
+using Furrow.units;
+using static Furrow.Tests.Harness.TestGame;
+
+namespace Furrow.Tests.Farm;
+
+/// <summary>Dropping units on the grid: moves, swaps, merges and the highest-level tip.</summary>
+public class CropDropTests
+{
+    const int Tomato = 1, Carrot = 2, Corn = 4;
+
+    /// <summary>
+    /// A: tomato 3 (−2,1) · B: tomato 3 (0,1) · C: carrot 3 (1,1) · D, E: tomato 10 (−1,3), (1,3) ·
+    /// S1, S2: tomato seeds (−2,4), (2,4) · K: corn 2 on (2,1)+(2,2). Grown ones have 150 s of growth.
+    /// </summary>
+    static TestGame StartField(params string[] extra) => StartFarm(g =>
+    {
+        SetCrop(Tomato, 1000, 60, 3);
+        SetCrop(Carrot, 1000, 60, 3);
+        SetCrop(Corn, 1000, 60, 3);
+        var t = g.Now.AddSeconds(-150);
+        g.SetStoredUnits(new[]
+        {
+            UnitRecord("tomato", -2, 1, 3, t, Tomato), UnitRecord("tomato", 0, 1, 3, t, Tomato),
+            UnitRecord("carrot", 1, 1, 3, t, Carrot), UnitRecord("tomato", -1, 3, 10, t, Tomato),
+            UnitRecord("tomato", 1, 3, 10, t, Tomato), UnitRecord("tomato", -2, 4, 0, g.Now, Tomato, seed: SeedType.Double),
+            UnitRecord("tomato", 2, 4, 0, g.Now, Tomato, seed: SeedType.Double), UnitRecord("corn", 2, 1, 2, t, Corn, GridArea.TwoGrid),
+        }.Concat(extra).ToArray());
+    });
+
+    int Count(TestGame g, string sound) => g.SoundsPlayed.Count(s => s == sound);
+
+    [Theory]
+    // mover, target → where the mover ends (null: merged away), what stands on the target after, sounds
+    [InlineData("-2~1", "-1~1", "-1~1", null, "-1~1", 3, 1, 0)]     // free block: moves
+    [InlineData("-2~1", "-2~1", "-2~1", "-2~1", "-2~1", 3, 1, 0)]   // its own place: stays, with the sound
+    [InlineData("-2~1", "0~1", null, null, "0~1", 4, 0, 1)]         // equal tomato: merges into the target
+    [InlineData("-2~1", "1~1", "1~1", "-2~1", "1~1", 3, 2, 0)]      // carrot of the same level: swap
+    [InlineData("-1~3", "1~3", "1~3", "-1~3", "1~3", 10, 2, 0)]     // top level: swap instead of merge
+    [InlineData("-2~4", "2~4", "2~4", "-2~4", "2~4", 0, 2, 0)]      // seeds: swap
+    [InlineData("-2~1", "-3~1", "-2~1", null, null, 0, 0, 0)]       // locked land: back, silent
+    [InlineData("-2~1", "9~9", "-2~1", null, null, 0, 0, 0)]        // off the map: back, silent
+    [InlineData("-2~1", "2~2", "-2~1", null, "2~1", 2, 1, 0)]       // upper block of a two-block crop: back
+    [InlineData("2~1", "0~1", "2~1", null, "0~1", 3, 1, 0)]         // two-block crop half over a unit: back
+    public void DropOutcomes(string mover, string target, string? moverEnds, string? otherEnds, string? onTarget,
+        int targetLevel, int planted, int merged)
+    {
+        using var game = StartField();
+        var unit = CropItem.CropItems[mover];
+        var other = onTarget != null && CropItem.CropItems.TryGetValue(target, out var o) ? o : null;
+        int p0 = Count(game, "cropplanted"), m0 = Count(game, "cropsmerged1");
+        var parts = target.Split('~').Select(int.Parse).ToArray();
+
+        unit.MovPostion(new Vector2(parts[0], parts[1]));
+        game.Step();
+
+        if (moverEnds == null) Assert.True(unit.IsDestroyed);
+        else
+        {
+            Assert.Equal(moverEnds, CropItem.Key(unit._Position));
+            Assert.Same(unit, CropItem.CropItems[moverEnds]);
+            Assert.Equal(BlockSteta.Nonempt, MapController.MapItems[moverEnds]._IsEmpty);
+        }
+        if (otherEnds != null && other != null && other != unit) Assert.Equal(otherEnds, CropItem.Key(other._Position));
+        if (onTarget != null) Assert.Equal(targetLevel, CropItem.CropItems[onTarget]._cropleve);
+        Assert.Equal(planted, Count(game, "cropplanted") - p0);
+        Assert.Equal(merged, Count(game, "cropsmerged1") - m0);
+        // the registry and the map agree on every block
+        foreach (var (key, block) in MapController.MapItems)
+            if (block._IsLock == BlockLock.Unlock)
+                Assert.Equal(CropItem.CropItems.ContainsKey(key), block._IsEmpty == BlockSteta.Nonempt);
+    }
+
+    [Fact]
+    public void AMergeCreditsBothHarvestsFirstAndFreesTheDroppedUnitsBlock()
+    {
+        using var game = StartField();
+        var survivor = UnitAt(0, 1)!;
+        UnitAt(-2, 1)!.MovPostion(new Vector2(0, 1));
+        Assert.Equal(8, LeverController.GetCropProduct("tomato")); // 2 + 2 units, each credited twice
+        game.Step();
+        Assert.Equal(4, survivor._cropleve);
+        Assert.Null(UnitAt(-2, 1));
+        Assert.Equal(BlockSteta.Empty, Block(-2, 1)._IsEmpty);
+        Assert.Equal("Tomato_04", survivor.GetComponent<Image>()!.Sprite?.Name);
+    }
+
+    [Theory]
+    [InlineData(2, new string[0], false)]                    // into level 3: no tip
+    [InlineData(3, new string[0], true)]                     // into level 4, the first of its kind that high
+    [InlineData(3, new[] { "tomato*0~4*5" }, false)]         // another tomato stands higher
+    [InlineData(3, new[] { "carrot*0~4*5" }, true)]          // other kinds do not count
+    public void TheHighestLevelTipShowsOnlyForANewBestOfItsKind(int level, string[] others, bool shown)
+    {
+        using var game = StartFarm(g =>
+        {
+            SetCrop(Tomato, 1000, 60, 3);
+            SetCrop(Carrot, 1000, 60, 3);
+            var records = new List<string> { UnitRecord("tomato", -2, 2, level, g.Now, Tomato), UnitRecord("tomato", -1, 2, level, g.Now, Tomato) };
+            foreach (var o in others)
+            {
+                var f = o.Split('*');
+                var xy = f[1].Split('~').Select(int.Parse).ToArray();
+                records.Add(UnitRecord(f[0], xy[0], xy[1], int.Parse(f[2]), g.Now, f[0] == "tomato" ? Tomato : Carrot));
+            }
+            g.SetStoredUnits(records.ToArray());
+        });
+        // the level-10 tomatoes of the field are not there: only these units
+        UnitAt(-2, 2)!.MovPostion(new Vector2(-1, 2));
+        game.Advance(0.2f);
+        var tip = game.Get("UICanvas/HighestLvTip");
+        Assert.Equal(shown, tip.ActiveSelf);
+        if (shown)
+        {
+            Assert.Equal("Leafy Tomato", tip.Find("Name")!.GetComponent<Text>()!.Content);
+            Assert.Equal("Tomato_04", tip.Find("Sprite")!.GetComponent<Image>()!.Sprite?.Name);
+            Assert.Equal(new Vector2(1.5f, 1.5f), tip.Find("Sprite")!.LocalScale);
+        }
+    }
+}

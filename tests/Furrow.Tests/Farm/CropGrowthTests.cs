@@ -1,0 +1,115 @@
+using Furrow.farm;
+using Furrow.progression;
+using Furrow.state;
+using Furrow.units;
+using static Furrow.Tests.Harness.TestGame;
+
+namespace Furrow.Tests.Farm;
+
+/// <summary>Sowing, sprouting, growth and harvests over simulated time (tomato: sow 10 s, 60 s a unit, 3 units).</summary>
+public class CropGrowthTests
+{
+    const int Tomato = 1;
+
+    static TestGame StartWith(params (int x, int y, int level, int secondsAgo, SeedType seed)[] units)
+    {
+        return StartFarm(g =>
+        {
+            SetCrop(Tomato, sowing: 10, interval: 60, capacity: 3);
+            g.SetStoredUnits(units.Select(u => UnitRecord("tomato", u.x, u.y, u.level, g.Now.AddSeconds(-u.secondsAgo), Tomato, seed: u.seed)).ToArray());
+        });
+    }
+
+    [Fact]
+    public void ANormalSeedSproutsAfterItsSowingTimeAndPulsesOnceMoreThanOneIntervalHasGrown()
+    {
+        using var game = StartWith();
+        CropController.SeedDouble = false;
+        var unit = Crops.CreatSeed(Tomato, 0, free: true)!.GetComponent<CropItem>()!;
+        game.Step();
+        Assert.Equal(0, unit._cropleve);
+        Assert.Equal("Tomato_00", unit.GetComponent<Image>()!.Sprite?.Name);
+        game.Advance(8.5f);
+        Assert.Equal(0, unit._cropleve);
+        game.Advance(2f);
+        Assert.Equal(1, unit._cropleve);
+        Assert.Equal("Tomato_01", unit.GetComponent<Image>()!.Sprite?.Name);
+        game.Advance(48f); // 58.5 s after planting
+        Assert.False(unit.IsPulsing);
+        // the countdowns tick once a second from the frame after they start, so readiness shows within
+        // a couple of seconds after the first minute
+        game.Advance(4f);
+        Assert.True(unit.IsPulsing);
+        Assert.NotNull(unit.Owner.GetComponent<Furrow.presentation.SizeTween>());
+        unit.CollectHarvest();
+        Assert.Equal(2, LeverController.GetCropProduct("tomato")); // one unit, credited twice
+        Assert.False(unit.IsPulsing);
+    }
+
+    [Fact]
+    public void SeedsAreDoubleSeedsAndSproutAtLevel2()
+    {
+        using var game = StartWith();
+        var unit = Crops.CreatSeed(Tomato, 0, free: true)!.GetComponent<CropItem>()!;
+        game.Step();
+        Assert.Equal(SeedType.Double, unit._SeedType);
+        Assert.Equal("Tomato_99", unit.GetComponent<Image>()!.Sprite?.Name);
+        game.Advance(10.5f);
+        Assert.Equal(2, unit._cropleve);
+        Assert.Equal("Tomato_02", unit.GetComponent<Image>()!.Sprite?.Name);
+    }
+
+    [Theory]
+    [InlineData(30, 0, false)]    // less than one interval: nothing, the clock keeps running
+    [InlineData(150, 4, true)]    // 2.5 intervals: two units (credited twice), the half interval is lost
+    [InlineData(1000, 6, true)]   // full while the game was closed: the whole capacity
+    public void HarvestAmountsFollowTheTimeGrown(int secondsAgo, int credited, bool clockRestarts)
+    {
+        using var game = StartWith((0, 2, 1, secondsAgo, SeedType.Normal));
+        var unit = UnitAt(0, 2)!;
+        var before = unit._Time;
+        Assert.Equal(secondsAgo >= 180, unit.IsPulsing);
+        unit.CollectHarvest();
+        Assert.Equal(credited, LeverController.GetCropProduct("tomato"));
+        Assert.True(game.Store.HasKey("tomato"));
+        Assert.Equal(clockRestarts, unit._Time != before);
+        if (clockRestarts) Assert.Equal(game.Now, unit._Time);
+        Assert.Equal(credited > 0, unit.Owner.GetComponentInChildren<Furrow.presentation.HarvestEffect>() != null);
+        Assert.Equal(credited > 0, game.SoundsPlayed.Contains("cropharvested"));
+        // a second harvest right away finds nothing ready
+        unit.CollectHarvest();
+        Assert.Equal(credited, LeverController.GetCropProduct("tomato"));
+    }
+
+    [Fact]
+    public void TimeWithTheGameClosedCounts_ASeedSproutsOnItsFirstFrameAndPulsesOnce()
+    {
+        using var game = StartWith();
+        Crops.CreatSeed(Tomato, 0, free: true);
+        game.Advance(3.5f); // saved by then
+        Assert.Equal(0, UnitAt(-2, 1)!._cropleve);
+        game.RestartFarm(TimeSpan.FromSeconds(130), _ => SetCrop(Tomato, 10, 60, 3));
+        var unit = UnitAt(-2, 1)!;
+        Assert.Equal(2, unit._cropleve);
+        game.Advance(1.2f); // the ready check runs with the countdown's first tick
+        Assert.True(unit.IsPulsing);
+        Assert.Single(unit.Owner.Components.OfType<Furrow.presentation.SizeTween>());
+        Assert.Single(TheTimerController.theTimers, t => t == unit.theTimer);
+        unit.CollectHarvest();
+        Assert.Equal(4, LeverController.GetCropProduct("tomato")); // 133 s grown at 60 s a unit: 2 units
+    }
+
+    [Fact]
+    public void AGrownUnitWhoseTimeEqualsItsFillTimeIsFullAtOnce()
+    {
+        using var game = StartFarm(g =>
+        {
+            SetCrop(Tomato, 10, 60, 3);
+            // the scene opens about 2.2 s after this record is written
+            g.SetStoredUnits(UnitRecord("tomato", 1, 1, 1, g.Now.AddSeconds(-178), Tomato));
+        });
+        var unit = UnitAt(1, 1)!;
+        Assert.True(unit.IsPulsing);
+        Assert.Null(unit.theTimer);
+    }
+}

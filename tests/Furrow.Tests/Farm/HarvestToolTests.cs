@@ -1,0 +1,105 @@
+using Furrow.farm;
+using Furrow.progression;
+using Furrow.state;
+using Furrow.units;
+using static Furrow.Tests.Harness.TestGame;
+
+namespace Furrow.Tests.Farm;
+
+public class HarvestToolTests
+{
+    const int Tomato = 1, Corn = 4;
+    const string Tool = "UICanvas/Image/Vegetable";
+
+    /// <summary>Tomatoes on (−2,2), (−1,2) and (0,2), each with two units ready; a corn on (2,1)+(2,2).</summary>
+    static TestGame StartField() => StartFarm(g =>
+    {
+        SetCrop(Tomato, 1000, 60, 3);
+        SetCrop(Corn, 1000, 60, 3);
+        var t = g.Now.AddSeconds(-150);
+        g.SetStoredUnits(UnitRecord("tomato", -2, 2, 1, t, Tomato), UnitRecord("tomato", -1, 2, 1, t, Tomato),
+            UnitRecord("tomato", 0, 2, 1, t, Tomato), UnitRecord("corn", 2, 1, 1, t, Corn, GridArea.TwoGrid));
+    });
+
+    static int Tomatoes => LeverController.GetCropProduct("tomato");
+
+    /// <summary>Presses the tool, jumps to the start and sweeps in 20-pixel steps, finger still down.</summary>
+    static void Sweep(TestGame game, Vector2 from, Vector2 to)
+    {
+        var dir = Vector2.Normalize(to - from);
+        game.PointerMove(from);
+        for (var p = from; Vector2.Dot(to - p, dir) > 0; p += dir * 20) game.PointerMove(p);
+        game.PointerMove(to);
+    }
+
+    [Fact]
+    public void PressingTheToolWithoutMovingLeavesItAtRestAndHarvestsNothing()
+    {
+        using var game = StartField();
+        var rest = game.Get(Tool).WorldPosition;
+        game.Hold(Tool, 0.5f);
+        Assert.Equal(rest, game.Get(Tool).WorldPosition);
+        Assert.False(Vegetable.ButtonOn);
+        Assert.Equal(0, Tomatoes);
+    }
+
+    [Fact]
+    public void SweepingHarvestsEachCropOnceAsTheToolEntersIt_AndAgainAfterItLeftAndCameBack()
+    {
+        using var game = StartField();
+        game.PointerDown(game.ScreenPointOf(Tool));
+        Assert.True(Vegetable.ButtonOn);
+        Sweep(game, game.BlockPoint(-3, 2), game.BlockPoint(1, 2) + new Vector2(0, 0));
+        Assert.True(Vegetable.TriggerEnter);
+        Assert.Equal(12, Tomatoes); // three crops × 2 units × 2
+        Assert.Equal(game.BlockPoint(1, 2), game.Get(Tool).WorldPosition);
+
+        game.Advance(125f); // the finger rests: two more units grow on each
+        Sweep(game, game.BlockPoint(1, 2), game.BlockPoint(0, 2) + new Vector2(40, 0));
+        Assert.Equal(16, Tomatoes); // only (0,2) was entered again
+        game.PointerUp(game.BlockPoint(0, 2) + new Vector2(40, 0));
+        Assert.Equal(Vector2.Zero, game.Get(Tool).LocalPosition);
+        Assert.False(Vegetable.ButtonOn);
+    }
+
+    [Fact]
+    public void SelectingAnotherControlPutsTheToolBackAtRest()
+    {
+        using var game = StartField();
+        game.PointerDown(game.ScreenPointOf(Tool));
+        game.PointerMove(new Vector2(600, 900));
+        Assert.NotEqual(Vector2.Zero, game.Get(Tool).LocalPosition);
+        game.Engine.EventSystem.SetSelected(game.Get("UICanvas/Cion"));
+        game.Step();
+        Assert.Equal(Vector2.Zero, game.Get(Tool).LocalPosition);
+    }
+
+    [Fact]
+    public void HarvestAllVisitsEveryRegistryEntryInOrderOneEvery50Milliseconds()
+    {
+        using var game = StartField();
+        var order = CropItem.CropItems.Values.Distinct().ToList();
+        var stamps = order.ToDictionary(u => u, u => u._Time);
+        game.Get<Vegetable>(Tool).AllHarvest();
+        game.Step(2);
+        Assert.Equal(0, Tomatoes);
+        game.Advance(0.3f); // five entries: the corn stands on two blocks
+        Assert.Equal(12, Tomatoes);
+        Assert.Equal(4, LeverController.GetCropProduct("corn")); // the second visit finds nothing more
+        Assert.All(order, u => Assert.NotEqual(stamps[u], u._Time));
+        Assert.Equal(order.Select(u => u._Time).OrderBy(t => t), order.Select(u => u._Time));
+    }
+
+    [Fact]
+    public void HarvestAllStopsWhenTheRegistryChanges()
+    {
+        using var game = StartField();
+        game.Get<Vegetable>(Tool).AllHarvest();
+        game.Advance(0.06f);
+        Assert.Equal(4, Tomatoes);
+        Crops.CreatSeed(Tomato, 0, true);
+        game.Step(); // the seed registers on its first frame
+        game.Advance(0.5f);
+        Assert.Equal(4, Tomatoes);
+    }
+}

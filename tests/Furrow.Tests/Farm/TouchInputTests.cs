@@ -1,0 +1,230 @@
+using Furrow.farm;
+using Furrow.progression;
+using Furrow.state;
+using Furrow.units;
+using static Furrow.Tests.Harness.TestGame;
+
+namespace Furrow.Tests.Farm;
+
+/// <summary>The farm's touch input: taps, the drag threshold, lifting and greying, panning, edge scrolling, holding a seed button.</summary>
+public class TouchInputTests
+{
+    const int Tomato = 1, Carrot = 2;
+
+    static GameController Input => Game.FindObjectOfType<GameController>()!;
+
+    /// <summary>Tomatoes of level 3 on (−2,1) and (0,3), level 2 on (1,1); a carrot of level 3 on (2,3).</summary>
+    static TestGame StartField(int width = 1080, int height = 1920) => StartFarm(g =>
+    {
+        SetCrop(Tomato, 1000, 60, 3);
+        SetCrop(Carrot, 1000, 60, 3);
+        g.SetStoredUnits(UnitRecord("tomato", -2, 1, 3, g.Now, Tomato), UnitRecord("tomato", 0, 3, 3, g.Now, Tomato),
+            UnitRecord("tomato", 1, 1, 2, g.Now, Tomato), UnitRecord("carrot", 2, 3, 3, g.Now, Carrot));
+    }, width: width, height: height);
+
+    static bool Grey(CropItem u) => u.GetComponent<Image>()!.Color == CropItem.Ash;
+
+    /// <summary>Finger down at <paramref name="from"/>, then one frame per step of the given pixels, held down.</summary>
+    static void Move(TestGame game, Vector2 from, Vector2 step, int frames)
+    {
+        var p = from;
+        for (int i = 0; i < frames; i++)
+        {
+            p += step;
+            game.PointerMove(p);
+        }
+    }
+
+    [Theory]
+    [InlineData(2f, false)]  // 4 px² a frame: stays a tap
+    [InlineData(3.8f, false)]
+    [InlineData(4f, true)]   // 16 px² > 15: a drag
+    public void MovingMoreThanAbout4PixelsInOneFrameMakesADrag(float perFrame, bool drag)
+    {
+        using var game = StartField();
+        var start = game.BlockPoint(-3, 2) + new Vector2(0, -30);
+        game.PointerDown(start);
+        Move(game, start, new Vector2(0, perFrame), 10);
+        Assert.Equal(drag, Input.Drawed);
+        Assert.Equal(drag, Vegetable.Drag);
+        game.PointerUp(start + new Vector2(0, perFrame * 10));
+        // a tap ends on the block under the finger: the land is marked for sale
+        Assert.Equal(drag ? null : Block(-3, 2), MapController._Instance!.TapToBuyItem);
+        Assert.False(Input.MouseDown);
+        Assert.False(Input.ClickOnMap);
+    }
+
+    [Fact]
+    public void TheUnitUnderTheFingerWhenTheDragStartsIsLifted_AndOnlyEqualUnitsStayBright()
+    {
+        using var game = StartField();
+        var a = UnitAt(-2, 1)!;
+        // the touch begins on empty land and creeps onto the tomato before it becomes a drag
+        var start = game.BlockPoint(-2, 2);
+        game.PointerDown(start);
+        Move(game, start, new Vector2(0, -3), 40); // −120 px: now over (−2,1)
+        Assert.Null(GameController.seedItem);
+        game.PointerMove(start + new Vector2(8, -120));
+        Assert.Same(a, GameController.seedItem);
+        Assert.False(a.IsSyn);
+        Assert.Equal(new Vector2(1.3f, 1.3f), a.Owner.LocalScale);
+        Assert.False(Grey(a));
+        Assert.False(Grey(UnitAt(0, 3)!));  // same kind, same level
+        Assert.True(Grey(UnitAt(1, 1)!));   // same kind, other level
+        Assert.True(Grey(UnitAt(2, 3)!));   // other kind, same level
+
+        // the unit follows the finger with its anchor block under it
+        var over = game.BlockPoint(-1, 3);
+        game.PointerMove(over);
+        Assert.Equal("-1~3", Input.PositionToKey(over));
+        game.PointerUp(over);
+        Assert.Equal(new Vector2(-1, 3), a._Position);
+        Assert.True(a.IsSyn);
+        Assert.Null(GameController.seedItem);
+        Assert.Equal(Vector2.One, a.Owner.LocalScale);
+        Assert.All(Units(), u => Assert.False(Grey(u)));
+    }
+
+    [Fact]
+    public void ADragThatStartsOnAUnitButCrossesTheThresholdOffItPansInstead()
+    {
+        using var game = StartField();
+        var start = game.BlockPoint(-2, 1);
+        game.PointerDown(start);
+        Move(game, start, new Vector2(3, 0), 30); // 90 px right, slowly: now over (−1,1), empty
+        game.PointerMove(start + new Vector2(100, 0));
+        Assert.Null(GameController.seedItem);
+        Assert.Equal(100, Input.PositonStart.X, 3);
+        game.PointerUp(start + new Vector2(100, 0));
+        Assert.Equal(new Vector2(-2, 1), UnitAt(-2, 1)!._Position);
+    }
+
+    [Fact]
+    public void WithATopLevelCropLiftedEveryUnitIsGrey()
+    {
+        using var game = StartFarm(g => g.SetStoredUnits(UnitRecord("tomato", -2, 1, 10, g.Now, Tomato), UnitRecord("tomato", 0, 1, 10, g.Now, Tomato)));
+        Input.ClickOnCropItem("-2~1");
+        Assert.All(Units(), u => Assert.True(Grey(u)));
+    }
+
+    [Fact]
+    public void PanningStopsAtTheBound()
+    {
+        using var game = StartField();
+        float bound = Input.PanBound;
+        Assert.Equal(GameController.PanLimit * MainSceneScale(game), bound, 2);
+        var y = game.BlockPoint(0, 5).Y + 40; // grass above the field
+        for (int i = 0; i < 5; i++) game.Drag(new Vector2(1000, y), new Vector2(100, y), 0.2f);
+        Assert.Equal(-bound, Input.PositonStart.X, 2);
+        Assert.Equal(540 - bound, game.MapRoot.WorldPosition.X, 2);
+        for (int i = 0; i < 10; i++) game.Drag(new Vector2(100, y), new Vector2(1000, y), 0.2f);
+        Assert.Equal(bound, Input.PositonStart.X, 2);
+        // vertical movement is ignored
+        game.Drag(new Vector2(500, y), new Vector2(500, y - 300), 0.2f);
+        Assert.Equal(bound, Input.PositonStart.X, 2);
+        Assert.Equal(520, game.BlockPoint(0, 0).Y, 2);
+    }
+
+    static float MainSceneScale(TestGame game) => game.MapRoot.WorldScale.X;
+
+    [Fact]
+    public void HoldingAUnitAtTheRightEdgeScrollsTheMapUntilTheBound()
+    {
+        using var game = StartField();
+        var a = game.BlockPoint(-2, 1);
+        game.PointerDown(a);
+        game.PointerMove(a + new Vector2(10, 0));
+        Assert.NotNull(GameController.seedItem);
+        var edge = new Vector2(1000, a.Y);
+        game.PointerMove(edge);
+        float before = Input.PositonStart.X;
+        // (the first pixels before the lift panned the map a little; a finger that does not move reports
+        // no movement, so it wiggles to keep scrolling)
+        for (int i = 0; i < 10; i++) game.PointerMove(edge + new Vector2(1 + i % 2, 0));
+        Assert.Equal(before - 10 * 10.8f, Input.PositonStart.X, 2);
+        for (int i = 0; i < 400; i++) game.PointerMove(edge + new Vector2(1 + i % 2, 0));
+        Assert.Equal(-Input.PanBound, Input.PositonStart.X, 2);
+        // in the middle of the screen the map stays put
+        game.PointerMove(new Vector2(540, a.Y));
+        game.PointerMove(new Vector2(541, a.Y));
+        Assert.Equal(-Input.PanBound, Input.PositonStart.X, 2);
+        game.PointerUp(new Vector2(541, a.Y));
+    }
+
+    [Fact]
+    public void ACancelledTouchDropsTheLiftedUnitLikeAnEndedOne()
+    {
+        using var game = StartField();
+        var a = UnitAt(-2, 1)!;
+        var p = game.BlockPoint(-2, 1);
+        game.PointerDown(p);
+        game.PointerMove(p + new Vector2(10, 0));
+        var target = game.BlockPoint(-1, 2);
+        game.PointerMove(target);
+        game.Engine.Input.CancelPointer();
+        game.Step();
+        Assert.Null(GameController.seedItem);
+        Assert.Equal(new Vector2(-1, 2), a._Position);
+        Assert.False(Input.MouseDown);
+    }
+
+    [Fact]
+    public void ATapOnAUnitClearsThePurchaseMark()
+    {
+        using var game = StartField();
+        game.Tap(game.BlockPoint(-3, 1));
+        Assert.NotNull(MapController._Instance!.TapToBuyItem);
+        game.Tap(game.BlockPoint(-2, 1));
+        Assert.Null(MapController._Instance!.TapToBuyItem);
+        Assert.Equal(GridArea.OneGrid, UnitAt(-2, 1)!._gridAre);
+    }
+
+    [Fact]
+    public void HoldingASeedButtonBuysOneSeedEveryQuarterSecond()
+    {
+        using var game = StartField();
+        // a seed button as the seed bar makes them: a control named by its kind under "SeedToot"
+        var bar = new SceneObject("SeedToot", game.Get("UICanvas")) { Anchor = Vector2.Zero, LocalPosition = new Vector2(540, 115), Size = new Vector2(1080, 230) };
+        var slot = new SceneObject("1", bar) { Size = new Vector2(160, 160) };
+        slot.AddComponent<Image>();
+        slot.AddComponent<Button>();
+        game.Step(2);
+        var point = game.ScreenPointOf("UICanvas/SeedToot/1");
+        int planted = game.Store.GetInt(PlayerDataKey.planted);
+        game.PointerDown(point);
+        game.Advance(0.2f);
+        Assert.Equal(planted, game.Store.GetInt(PlayerDataKey.planted));
+        game.Advance(0.1f);
+        Assert.Equal(planted + 1, game.Store.GetInt(PlayerDataKey.planted));
+        game.Advance(0.5f); // 0.8 s held: at 0.25, 0.5, 0.75
+        Assert.Equal(planted + 3, game.Store.GetInt(PlayerDataKey.planted));
+        game.PointerUp(point);
+        game.Advance(1f);
+        Assert.Equal(planted + 3, game.Store.GetInt(PlayerDataKey.planted));
+        Assert.Equal(300 - 3 * 5, Lever.PlayerCoin);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 1.4f, 540, 520)]
+    [InlineData(540, 960, 0.7f, 270, 260)]
+    [InlineData(720, 1600, 1.1667f, 360, 433.33f)]
+    public void TheMapIsFittedToTheScreenHeight(int width, int height, float scale, float x, float y)
+    {
+        using var game = StartFarm(width: width, height: height);
+        Assert.Equal(scale, game.MapRoot.WorldScale.X, 3);
+        Assert.Equal(x, game.BlockPoint(0, 0).X, 1);
+        Assert.Equal(y, game.BlockPoint(0, 0).Y, 1);
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(50f, 0)]
+    [InlineData(50.9f, 0)]
+    [InlineData(51f, 1)]
+    [InlineData(150f, 1)]
+    [InlineData(151f, 2)]
+    [InlineData(-50f, 0)]
+    [InlineData(-151f, -2)]
+    [InlineData(-249f, -2)]
+    public void PositionsGoToTheNearestBlock(float local, int block) => Assert.Equal(block, GameController.NearestBlock(local));
+}
