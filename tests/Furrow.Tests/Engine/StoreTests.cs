@@ -20,7 +20,7 @@ public class StoreTests : IDisposable
             LogToFile = false,
             CaptureLog = true,
             Clock = clock,
-            Pulses = new SimulatedPulseSource(clock),
+            Pulses = new SimulatedPulseSource(),
             SynchronousStoreWrites = synchronous,
         });
         _engines.Add(e);
