@@ -19,6 +19,8 @@ public sealed class OrderItem : Component, ISavedOrder
     /// <summary>Icon size of a wanted product inside "Order".</summary>
     public const float IconSize = 45f;
 
+    const float AmountFont = 28f;
+
     /// <summary>Coins flying to the counter on a hand-in.</summary>
     public const int CoinBurst = 8;
 
@@ -108,9 +110,9 @@ public sealed class OrderItem : Component, ISavedOrder
         image.PreserveAspect = true;
         image.Sprite = Sprite(TextureManager.GetCropSpriteName(product));
         // What the stock holds against what is wanted, right under the icon; red while short.
-        var label = new SceneObject("Amount", icon) { Size = new Vector2(Math.Max(slot, 60), 30), LocalPosition = new Vector2(0, -IconSize / 2 - 14) };
+        var label = new SceneObject("Amount", icon) { Size = new Vector2(slot, 32), LocalPosition = new Vector2(0, -IconSize / 2 - 16) };
         var text = label.AddComponent<Text>();
-        text.FontSize = 24;
+        text.FontSize = AmountFont;
         text.Wrap = false;
         text.OutlineColor = Color.White;
         text.OutlineWidth = 3;
@@ -127,6 +129,9 @@ public sealed class OrderItem : Component, ISavedOrder
             var text = amounts[i++];
             text.Content = Math.Min(held, amount).ToString(CultureInfo.InvariantCulture) + "/" + amount.ToString(CultureInfo.InvariantCulture);
             text.Color = held >= amount ? CoveredColor : ShortColor;
+            // Long amounts in a narrow slot get a smaller font rather than running into the next one.
+            float fit = text.Owner.Size.X / (0.56f * text.Content.Length);
+            text.FontSize = Math.Clamp(fit, 18f, AmountFont);
         }
     }
 

@@ -266,4 +266,34 @@ public class OrderBoardTests
         Assert.Null(OrderItem.infobox);
         Assert.Null(game.Find("UICanvas/ScrollRect/infobox3"));
     }
+
+    [Fact]
+    public void WithTwoHeadPicturesEveryNewCardShowsTheFirst()
+    {
+        using var game = StartFarm();
+        Board.hards = new List<Sprite?> { game.Engine.Resources.GetSprite("Farm", "Head-3"), game.Engine.Resources.GetSprite("Farm", "Head-4") };
+        game.Advance(30);
+        Assert.Equal(new[] { "Head-3", "Head-3", "Head-3" }, Cards.Select(c => c.HeadName));
+    }
+
+    [Fact]
+    public void UpgradeAddsExperienceAndCoinsAndStartsAFreshBoardWithOneClock()
+    {
+        using var game = StartFarm();
+        game.Advance(35);
+        Assert.Equal(3, Cards.Count);
+        var old = Cards.ToList();
+        int coins = game.Coins, timers = TheTimerController.theTimers.Count;
+        Board.Upgrade();
+        Assert.Equal(Board.upgradeNum, game.Experience);
+        Assert.Equal(coins + LeverController.GetLevel() * 2000, game.Coins);
+        game.Step();
+        Assert.All(old, c => Assert.True(c.Owner.IsDestroyed));
+        Assert.Single(Cards);
+        Assert.Single(PlayerData.GetOrderData(PlayerDataKey.OrderKey));
+        // The running refill clock carries on alone: the board does not start filling twice as fast.
+        Assert.Equal(timers, TheTimerController.theTimers.Count);
+        game.Advance(10);
+        Assert.Equal(2, Cards.Count);
+    }
 }
