@@ -44,8 +44,16 @@ internal sealed class SettingsFile : ISettingsPersistence
         var dir = Path.GetDirectoryName(_path)!;
         if (!Directory.Exists(dir))
         {
-            Directory.CreateDirectory(dir);
-            TrySetMode(dir, OwnerOnlyDir);
+            try
+            {
+                Directory.CreateDirectory(dir);
+                TrySetMode(dir, OwnerOnlyDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"Settings folder {dir} cannot be created ({e.Message}); nothing will be saved");
+                return new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+            }
         }
         if (File.Exists(TempPath)) TryDelete(TempPath); // an interrupted write; the renamed files are whole
         TryDelete(BackupPath + ".new");
@@ -146,7 +154,8 @@ internal sealed class SettingsFile : ISettingsPersistence
                 _pending = null;
                 version = _handed;
             }
-            WriteNow(next);
+            try { WriteNow(next); }
+            catch (Exception e) { _log.Error($"Settings writer failed: {e.Message}"); } // never take the game down
             lock (_gate)
             {
                 _written = version;

@@ -161,6 +161,24 @@ public class StoreTests : IDisposable
     }
 
     [Fact]
+    public void AnUnusableDataFolderIsAnErrorLineNotACrash()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "blocker"), "a file where the folder should be");
+        var clock = new SimulatedClock(DateTime.Now);
+        using var e = new global::Furrow.Engine.Engine(new EngineOptions
+        {
+            DataDir = Path.Combine(_dir, "blocker", "furrow"), LogToConsole = false, LogToFile = false, CaptureLog = true,
+            Clock = clock, Pulses = new SimulatedPulseSource(),
+        });
+        e.Store.SetInt("coins", 5);
+        e.Store.Save();
+        e.Store.Drain();
+        Assert.Equal(5, e.Store.GetInt("coins"));
+        Assert.Contains(e.LogCapture!.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("cannot be created"));
+    }
+
+    [Fact]
     public void DamagedEntriesAreSkippedOneByOne()
     {
         Directory.CreateDirectory(_dir);
