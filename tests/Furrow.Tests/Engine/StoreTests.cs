@@ -201,10 +201,11 @@ public class StoreTests : IDisposable
         }
         Assert.True(lastFlushed >= 150, "the child flushed: " + child.StandardError.ReadToEnd());
 
+        Assert.True(File.Exists(SettingsPath), "settings.json is never missing");
         var store = Open().Store;
         int counter = store.GetInt("counter");
         Assert.True(counter >= lastFlushed, $"counter {counter} < last completed flush {lastFlushed}");
         for (int i = 1; i <= lastFlushed; i++) Assert.Equal("value " + i + " ✓", store.GetString("v" + i));
-        Assert.DoesNotContain(_engines[^1].LogCapture!.Lines, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(_engines[^1].LogCapture!.Lines, l => l.Level != LogLevel.Info); // loaded as it stood
     }
 }
