@@ -26,6 +26,7 @@ internal sealed class SettingsFile : ISettingsPersistence
     private long _written;
     private Thread? _thread;
     private bool _stopping;
+    private volatile bool _failing;
 
     public SettingsFile(string path, Log log, IClock clock, bool synchronous)
     {
@@ -44,8 +45,16 @@ internal sealed class SettingsFile : ISettingsPersistence
         var dir = Path.GetDirectoryName(_path)!;
         if (!Directory.Exists(dir))
         {
-            Directory.CreateDirectory(dir);
-            TrySetMode(dir, OwnerOnlyDir);
+            try
+            {
+                Directory.CreateDirectory(dir);
+                TrySetMode(dir, OwnerOnlyDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"Settings folder {dir} cannot be created ({e.Message}); nothing will be saved");
+                return new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+            }
         }
         if (File.Exists(TempPath)) TryDelete(TempPath); // an interrupted write; the renamed files are whole
         TryDelete(BackupPath + ".new");
@@ -146,7 +155,8 @@ internal sealed class SettingsFile : ISettingsPersistence
                 _pending = null;
                 version = _handed;
             }
-            WriteNow(next);
+            try { WriteNow(next); }
+            catch (Exception e) { _log.Error($"Settings writer failed: {e.Message}"); } // never take the game down
             lock (_gate)
             {
                 _written = version;
@@ -177,10 +187,14 @@ internal sealed class SettingsFile : ISettingsPersistence
             if (File.Exists(_path)) KeepGoodCopy();
             File.Move(TempPath, _path, overwrite: true); // atomic: settings.json is never missing or partial
             SyncDirectory(Path.GetDirectoryName(_path)!);
+            if (_failing) _log.Info($"Settings written to {_path} again");
+            _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Settings could not be written to {_path}: {e.Message}");
+            // once per run of failures: the game flushes often and the log must stay readable
+            if (!_failing) _log.Error($"Settings could not be written to {_path}: {e.Message}");
+            _failing = true;
         }
     }
 

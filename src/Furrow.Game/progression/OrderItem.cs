@@ -45,6 +45,8 @@ public sealed class OrderItem : Component, ISavedOrder
     // Set once the card has left the board (handed in or removed), so a late click cannot pay twice.
     bool leaving;
     bool priceListening;
+    // Cards are checked by every stock change; before its set-up a card has no icons and no price yet.
+    bool setUp;
 
     string ISavedOrder.HeadName => HeadName;
     IEnumerable<KeyValuePair<string, int>> ISavedOrder.Elements => _Elements;
@@ -92,8 +94,8 @@ public sealed class OrderItem : Component, ISavedOrder
 
         var tag = Owner.Find("PriceTag")?.GetComponentInChildren<Text>(true);
         if (tag != null) tag.Content = PriceText;
+        setUp = true;
         CheckCompleted();
-        ShowAmounts();
     }
 
     /// <summary>The price as shown: a plain decimal number (7.5, 12).</summary>
@@ -146,6 +148,7 @@ public sealed class OrderItem : Component, ISavedOrder
     /// <summary>Re-evaluates the card against the stock and switches its look when that changed.</summary>
     public void CheckCompleted()
     {
+        if (!setUp) return;
         ShowAmounts();
         bool complete = StockCovers();
         if (complete == Completed) return;
@@ -233,6 +236,7 @@ public sealed class OrderItem : Component, ISavedOrder
     /// <summary>Opens this card's info box: what is wanted, and what the stock still lacks.</summary>
     public void CilckOnOrder()
     {
+        if (leaving) return;
         ClickUp?.Invoke();
         ClickUp = CloseInfobox;
         var parent = Game.Find("UICanvas/ScrollRect");

@@ -161,6 +161,28 @@ public class StoreTests : IDisposable
     }
 
     [Fact]
+    public void AnUnusableDataFolderIsAnErrorLineNotACrash()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "blocker"), "a file where the folder should be");
+        var clock = new SimulatedClock(DateTime.Now);
+        using var e = new global::Furrow.Engine.Engine(new EngineOptions
+        {
+            DataDir = Path.Combine(_dir, "blocker", "furrow"), LogToConsole = false, LogToFile = false, CaptureLog = true,
+            Clock = clock, Pulses = new SimulatedPulseSource(),
+        });
+        for (int i = 0; i < 5; i++)
+        {
+            e.Store.SetInt("coins", i);
+            e.Store.Save();
+            e.Store.Drain();
+        }
+        Assert.Equal(4, e.Store.GetInt("coins"));
+        Assert.Contains(e.LogCapture!.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("cannot be created"));
+        Assert.Single(e.LogCapture.Lines, l => l.Text.StartsWith("Settings could not be written"));
+    }
+
+    [Fact]
     public void DamagedEntriesAreSkippedOneByOne()
     {
         Directory.CreateDirectory(_dir);

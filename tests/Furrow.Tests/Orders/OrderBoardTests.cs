@@ -52,6 +52,14 @@ public class OrderBoardTests
         Assert.True(Lit(card));
         Assert.Equal("1/1", Amount(card, "tomato"));
         Assert.Equal("2", card.Owner.Find("OrderPrice/Text")!.GetComponent<Text>()!.Content);
+
+        // Stock that arrives in the frame a card is made, before its set-up, lights it with its real price.
+        SetStock("tomato", 0);
+        Board.CreatOrder();
+        SetStock("tomato", 3);
+        game.Step();
+        Assert.True(Lit(Cards[1]));
+        Assert.Equal("4", Cards[1].Owner.Find("OrderPrice/Text")!.GetComponent<Text>()!.Content);
     }
 
     [Fact]
