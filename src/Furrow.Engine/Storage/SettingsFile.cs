@@ -26,6 +26,7 @@ internal sealed class SettingsFile : ISettingsPersistence
     private long _written;
     private Thread? _thread;
     private bool _stopping;
+    private volatile bool _failing;
 
     public SettingsFile(string path, Log log, IClock clock, bool synchronous)
     {
@@ -186,10 +187,14 @@ internal sealed class SettingsFile : ISettingsPersistence
             if (File.Exists(_path)) KeepGoodCopy();
             File.Move(TempPath, _path, overwrite: true); // atomic: settings.json is never missing or partial
             SyncDirectory(Path.GetDirectoryName(_path)!);
+            if (_failing) _log.Info($"Settings written to {_path} again");
+            _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Settings could not be written to {_path}: {e.Message}");
+            // once per run of failures: the game flushes often and the log must stay readable
+            if (!_failing) _log.Error($"Settings could not be written to {_path}: {e.Message}");
+            _failing = true;
         }
     }
 

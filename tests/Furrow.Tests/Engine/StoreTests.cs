@@ -171,11 +171,15 @@ public class StoreTests : IDisposable
             DataDir = Path.Combine(_dir, "blocker", "furrow"), LogToConsole = false, LogToFile = false, CaptureLog = true,
             Clock = clock, Pulses = new SimulatedPulseSource(),
         });
-        e.Store.SetInt("coins", 5);
-        e.Store.Save();
-        e.Store.Drain();
-        Assert.Equal(5, e.Store.GetInt("coins"));
+        for (int i = 0; i < 5; i++)
+        {
+            e.Store.SetInt("coins", i);
+            e.Store.Save();
+            e.Store.Drain();
+        }
+        Assert.Equal(4, e.Store.GetInt("coins"));
         Assert.Contains(e.LogCapture!.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("cannot be created"));
+        Assert.Single(e.LogCapture.Lines, l => l.Text.StartsWith("Settings could not be written"));
     }
 
     [Fact]
