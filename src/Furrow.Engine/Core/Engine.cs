@@ -130,6 +130,9 @@ public sealed class Engine : IDisposable
         Time.BeginFrame(dt);
         MainThread.Run(Log);
         Input.BeginFrame();
+        // touches are tested against the scene as it is now, not as it was drawn
+        if (Input.TouchCount > 0 && Input.GetTouch(0).Phase is TouchPhase.Began or TouchPhase.Ended)
+            _drawBuilder.BuildTargets(DrawList, EventSystem);
         EventSystem.Process(Input, Time.UnscaledDeltaTime);
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
