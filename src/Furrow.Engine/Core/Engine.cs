@@ -90,6 +90,9 @@ public sealed class Engine : IDisposable
     public TweenManager Tweens { get; }
     public DrawList DrawList { get; } = new();
 
+    /// <summary>Measures text for best-fit labels and preferred widths; the desktop host installs the real font's.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
     /// <summary>Set by <see cref="RequestQuit"/>; the host ends the run when it sees it.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -163,7 +163,7 @@ internal sealed class DrawBuilder
         ref var cmd = ref list.Add();
         cmd.Kind = DrawKind.Text;
         cmd.Text = txt.Content;
-        cmd.FontSize = txt.FontSize * sy;
+        cmd.FontSize = txt.EffectiveFontSize * sy;
         cmd.Color = color;
         cmd.Align = txt.Alignment;
         cmd.Wrap = txt.Wrap;
