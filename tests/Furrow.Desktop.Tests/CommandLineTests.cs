@@ -15,6 +15,7 @@ public sealed class CommandLineTests
     [InlineData("--time-scale", "0.5")]
     [InlineData("--start-time", "tomorrow")]
     [InlineData("--ads", "sometimes")]
+    [InlineData("--ads-banner=yes")]
     [InlineData("--script", "/no/such/script.txt")]
     [InlineData("stray")]
     public void A_bad_switch_is_one_line_and_exit_code_2(params string[] args)
@@ -72,7 +73,7 @@ public sealed class CommandLineTests
         var r = DesktopRun.Headless("--help");
         Assert.True(r.ExitCode == 0, r.ToString());
         foreach (string s in new[] { "--width", "--height", "--frames", "--screenshot", "--data-dir", "--seed", "--time-scale",
-                     "--start-time", "--script", "--ads", "--scene", "wait", "tap", "drag", "hold", "press", "move", "release", "key", "shot", "quit" })
+                     "--start-time", "--script", "--ads", "--ads-banner", "--scene", "--stats", "wait", "tap", "drag", "hold", "press", "move", "release", "key", "shot", "quit" })
             Assert.Contains(s, r.Stdout);
     }
 }

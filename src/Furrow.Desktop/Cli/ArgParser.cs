@@ -34,6 +34,10 @@ public static class ArgParser
                     NoValue(name, inline);
                     o.Help = true;
                     break;
+                case "--ads-banner":
+                    NoValue(name, inline);
+                    o.AdsBanner = true;
+                    break;
                 case "--stats":
                     NoValue(name, inline);
                     o.Stats = true;

@@ -32,6 +32,9 @@ public sealed class HostOptions
     /// <summary>Readiness of the local rewarded-video service: "ready", "never" or "flaky".</summary>
     public string? Ads { get; set; }
 
+    /// <summary>Show the sponsor banner strip.</summary>
+    public bool AdsBanner { get; set; }
+
     /// <summary>Scene to start instead of the game's own first scene.</summary>
     public string? Scene { get; set; }
 

@@ -18,6 +18,7 @@ public static class Usage
           --start-time ISO   start the local clock at this date and time, e.g. 2025-03-01T08:00:00
           --script FILE      play an input script (see below)
           --ads MODE         rewarded videos are always ready, never ready or flaky (ready|never|flaky)
+          --ads-banner       show the sponsor banner strip
           --scene NAME       start in the named scene instead of the loading scene
           --stats            run without a frame cap and print frame-time figures at exit
           --help             show this text

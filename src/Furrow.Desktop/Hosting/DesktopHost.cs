@@ -8,6 +8,7 @@ using Furrow.Desktop.Timing;
 using Furrow.Engine;
 using Furrow.Engine.Input;
 using Furrow.Engine.Time;
+using Furrow.platform;
 using Furrow.scenes;
 using Raylib_cs;
 
@@ -63,6 +64,9 @@ public sealed class DesktopHost : IDisposable
             Pulses = new ThreadPulseSource(scale),
             Seed = _o.Seed,
         });
+        // the local ad network reads its settings when the game's services start
+        if (_o.Ads != null && AdsConfig.TryParseFill(_o.Ads, out AdsFill fill)) AdsConfig.Fill = fill;
+        if (_o.AdsBanner) AdsConfig.BannerEnabled = true;
         string first = FurrowGame.Boot();
         RenderCheckScene.Register(_engine);
         if (_o.Scene != null)
@@ -160,9 +164,18 @@ public sealed class DesktopHost : IDisposable
                 Console.Error.WriteLine("furrow: " + error);
                 return ExitCodes.Failure;
             }
-            if (last) break;
+            if (last) return ExitCodes.Ok;
         }
-        return ExitCodes.Ok;
+
+        // Closed from outside: the last frame is already on screen, so draw it once more for the screenshot.
+        if (_o.ScreenshotPath == null || frame == 0) return ExitCodes.Ok;
+        Raylib.BeginDrawing();
+        _renderer!.Draw(engine.DrawList);
+        string? failed = Screenshot.Save(_o.ScreenshotPath);
+        Raylib.EndDrawing();
+        if (failed == null) return ExitCodes.Ok;
+        Console.Error.WriteLine("furrow: " + failed);
+        return ExitCodes.Failure;
     }
 
     /// <summary>Losing focus or being minimised pauses the game; coming back resumes it.</summary>

@@ -246,10 +246,11 @@ internal sealed class Lifecycle
     {
         var roots = _engine.SceneRoots.ToArray();
         var list = new List<Component>();
-        foreach (var r in roots) r.GetComponentsInChildren(list, includeInactive: true);
+        foreach (var r in roots) r.GetComponentsInChildren(list);
         foreach (var c in list)
         {
             if (c.State == ComponentState.Created || c.State == ComponentState.Destroyed) continue;
+            if (!c.Owner.ActiveInHierarchyFlag) continue; // like any message: active objects only
             Call(c, call, what);
         }
     }

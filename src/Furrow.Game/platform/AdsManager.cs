@@ -72,7 +72,6 @@ public sealed class AdsManager : Component
     protected override void Awake()
     {
         Instance = this;
-        LocalMediation.RewardedVideoAdRewarded = OnRewardedVideoAdRewarded;
         TrackerMgr.Initialize();
     }
 

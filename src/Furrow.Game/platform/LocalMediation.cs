@@ -7,9 +7,6 @@ namespace Furrow.platform;
 /// </summary>
 public static class LocalMediation
 {
-    /// <summary>Called (on the main thread, one frame later) when a rewarded card has been watched to the end.</summary>
-    public static Action? RewardedVideoAdRewarded;
-
     private static bool initialized;
     private static bool trackNetworkState;
     private static bool adaptersDebug;
@@ -29,7 +26,6 @@ public static class LocalMediation
 
     internal static void ResetStatics()
     {
-        RewardedVideoAdRewarded = null;
         initialized = false;
         trackNetworkState = false;
         adaptersDebug = false;
@@ -113,8 +109,8 @@ public static class LocalMediation
     private static void OnCardEarned()
     {
         Debug("rewarded card watched to the end");
-        // reports come to the game as messages, never from inside the card's own frame
-        Game.MainThread.Post(() => RewardedVideoAdRewarded?.Invoke());
+        // reports come to the game's ad service as messages, never from inside the card's own frame
+        Game.MainThread.Post(AdsManager.OnRewardedVideoAdRewarded);
     }
 
     private static void OnCardClosed(SponsorCard card)

@@ -104,7 +104,8 @@ public sealed class EffectsController : Component
 
     public void RemoveEff(SceneObject? obj, EffType eff)
     {
-        if (obj == null || obj.IsDestroyed || obj.IsDestroyPending) return;
+        // A host whose destruction is still pending this frame gives its effect back: the effect survives it.
+        if (obj == null || obj.IsDestroyed) return;
         var hosts = Dic_Dic[eff];
         if (!hosts.TryGetValue(obj, out var effect)) return;
         hosts.Remove(obj);

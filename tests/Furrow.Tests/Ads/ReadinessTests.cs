@@ -59,6 +59,18 @@ public sealed class ReadinessTests
         Assert.Empty(game.Errors.Where(e => e.Contains("AdsReadyAction")));
     }
 
+    [Fact]
+    public void A_failing_listener_does_not_silence_the_others()
+    {
+        using var game = TestGame.StartAds();
+        var heard = 0;
+        AdsManager.AdsReadyAction.Add(_ => throw new InvalidOperationException("broken listener"));
+        AdsManager.AdsReadyAction.Add(_ => heard++);
+        game.Advance(31);
+        Assert.Equal(1, heard);
+        Assert.Contains(game.Errors, e => e.Contains("broken listener"));
+    }
+
     [Theory]
     // a showing resets the interval; notifications before the interval has passed hide the element
     [InlineData(40, false)]

@@ -145,4 +145,15 @@ public sealed class RewardedAdTests
         Assert.Same(first, game.ShowingCard);
         Assert.Single(game.Engine.Roots, r => r.Name == SponsorCard.ObjectName);
     }
+
+    [Fact]
+    public void A_failing_handler_still_leaves_the_video_counted()
+    {
+        using var game = TestGame.StartAds();
+        AdsManager.PlayRewardedAd((_, _) => throw new InvalidOperationException("page gone"));
+        game.Step();
+        game.WatchRewardedVideo();
+        Assert.Equal(1, WatchAds(game));
+        Assert.Contains(game.Errors, e => e.Contains("page gone"));
+    }
 }

@@ -128,7 +128,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void PauseAndQuitReachEveryAwakeComponent()
+    public void PauseAndQuitReachTheComponentsOfActiveObjects()
     {
         using var game = TestGame.Empty();
         var j = new List<string>();
@@ -136,10 +136,14 @@ public class LifecycleTests
         var hidden = new SceneObject("H");
         hidden.SetActive(false);
         Probe.On(hidden, j, "h"); // never awake: gets nothing
+        var closed = new SceneObject("Closed");
+        Probe.On(closed, j, "closed");
+        closed.SetActive(false); // awake but inactive: gets nothing either
+        j.Clear();
         game.Pause(true);
         game.Pause(false);
         game.Engine.Quit();
-        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Pause:True", "a.Pause:False", "a.Quit" }, j);
+        Assert.Equal(new[] { "a.Pause:True", "a.Pause:False", "a.Quit" }, j);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public class ServiceTests
     }
 
     [Fact]
-    public void SimulatedPulsesFireOncePerSecondOfClockTime()
+    public void SimulatedPulsesFireOncePerSecondOfElapsedTime()
     {
         using var game = TestGame.Empty();
         int pulses = 0;
@@ -41,9 +41,16 @@ public class ServiceTests
         game.Engine.Time.TimeScale = 0f; // the game's time scale does not stop the local clock
         game.Advance(1f);
         Assert.Equal(3, pulses);
+        game.Host.Clock.Advance(TimeSpan.FromHours(5)); // the wall clock changing is not elapsed time
+        game.Step();
+        Assert.Equal(3, pulses);
+        game.JumpClock(TimeSpan.FromSeconds(5)); // time passing without frames is
+        Assert.Equal(3, pulses);
+        game.Step();
+        Assert.Equal(8, pulses);
         timer.Stop();
         game.Advance(2f);
-        Assert.Equal(3, pulses);
+        Assert.Equal(8, pulses);
     }
 
     [Fact]
@@ -119,5 +126,19 @@ public class ServiceTests
         Game.Audio.PlayClip("uitap");
         Game.Audio.PlayClip("");
         Assert.Equal(new[] { "uitap" }, game.SoundsPlayed);
+    }
+}
+
+public class PlatformTests
+{
+    [Theory]
+    [InlineData(null, null, "zh_CN.UTF-8", "Chinese")]
+    [InlineData("fr_FR.UTF-8", null, "zh_CN.UTF-8", "French")]
+    [InlineData(null, null, "C.UTF-8", "English")]
+    [InlineData(null, null, null, "English")]
+    public void LanguageComesFromTheLocaleVariables(string? lcAll, string? lcMessages, string? lang, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
+        Assert.Equal(expected, PlatformInfo.LanguageFromEnvironment(n => env[n]));
     }
 }

@@ -103,7 +103,10 @@ public sealed partial class TestGame : IDisposable
     /// <summary>Steps 1/60 s frames until the seconds have passed (the clock and the one-second pulses follow).</summary>
     public void Advance(float seconds) => Host.Advance(seconds, FrameTime);
 
-    /// <summary>Moves the clock without running frames (time passing while the game is closed, or a clock jump).</summary>
+    /// <summary>
+    /// Time passing without frames, the app still running (in the background): the clock and the pulse
+    /// timers move on. For time with the game closed use <see cref="Restart"/>'s closedFor.
+    /// </summary>
     public void JumpClock(TimeSpan by) => Host.JumpClock(by);
 
     public DateTime Now => Host.Clock.Now;

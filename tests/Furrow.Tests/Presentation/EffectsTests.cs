@@ -73,6 +73,14 @@ public class EffectsTests
         game.Step();
         fx.RemoveEff(gone, EffType.Eff_aperture);
         Assert.Empty(fx.list_aperture);
+
+        // a card handed in: destroyed and then cleared in the same frame, its ring is saved for the next one
+        var handedIn = Host("HandedIn");
+        fx.CreatEff(handedIn, EffType.Eff_aperture, 0, -30, 0);
+        handedIn.Destroy();
+        fx.RemoveEff(handedIn, EffType.Eff_aperture);
+        game.Step();
+        Assert.False(fx.list_aperture.Single().IsDestroyed);
     }
 
     [Fact]

@@ -59,22 +59,28 @@ internal static class Wheel
             case 3: // coins
                 UiArt.Coin(c, -10, 8, 15); UiArt.Coin(c, 12, 6, 15); UiArt.Coin(c, 0, -10, 15);
                 break;
-            case 4: // a grown crop (level 7)
-                c.Save(); c.Translate(-28, -34); c.Scale(0.44f);
-                CropArt.Level(c, Crops.All[0], 7, 128);
+            case 4: // a grown crop: a potted plant heavy with fruit
+                Leaf(c, -4, 4, 26, 10, -55, LeafGreen, 2.2f); Leaf(c, 4, 4, 26, 10, 55, LeafDark, 2.2f);
+                Fruit.Draw(c, "Tomato", -10, -4, 22); Fruit.Draw(c, "Tomato", 10, -2, 22); Fruit.Draw(c, "Tomato", 0, -16, 22);
+                c.Save(); c.Scale(0.4f); c.Translate(-64, -78);
+                CropArt.Container(c, 64, 118, 7);
                 c.Restore();
+                Sparkle(c, 20, -20, 6, Hex(0xffe680));
                 break;
-            default: // nothing: a friendly "try again" cloud
-                Circle(c, -10, 2, 13, Hex(0xffffff), 3, 0.2f); Circle(c, 8, -4, 15, Hex(0xffffff), 3, 0.2f); Circle(c, 16, 8, 11, Hex(0xffffff), 3, 0.2f);
-                Fonts.Label(c, "?", 4, 10, 22, Hex(0x8a6aa8), SKColors.White, 0);
+            default: // nothing: a little rain cloud with a sorry face
+                Circle(c, -12, 4, 12, Hex(0xdfe6ee), 3, 0.3f); Circle(c, 12, 4, 12, Hex(0xdfe6ee), 3, 0.3f); Circle(c, 0, -6, 16, Hex(0xeef2f6), 3, 0.3f);
+                using (var fill = Solid(Hex(0xe6ecf2))) c.DrawRect(-12, -2, 24, 14, fill);
+                using (var eye = Solid(Hex(0x4a5a6a))) { c.DrawCircle(-6, -2, 2.2f, eye); c.DrawCircle(6, -2, 2.2f, eye); }
+                using (var m = Stroke(Hex(0x4a5a6a), 2)) c.DrawArc(new SKRect(-6, 4, 6, 12), 200, 140, false, m);
+                using (var drop = Solid(Hex(0x5ab0ff))) { c.DrawOval(-8, 24, 2.5f, 4, drop); c.DrawOval(6, 28, 2.5f, 4, drop); }
                 break;
         }
     }
 
     private static void Badge(SKCanvas c, string text)
     {
-        Circle(c, 18, -18, 13, Gold, 2.5f);
-        Fonts.Label(c, text, 18, -13, 14, Hex(0x8a3a10), SKColors.White, 0);
+        Circle(c, 16, -16, 16, Gold, 2.5f);
+        Fonts.Label(c, text, 16, -10, 17, Hex(0x8a3a10), SKColors.White, 0);
     }
 
     public static void Pointer(SKCanvas c)

@@ -1,0 +1,288 @@
+using System.Globalization;
+using Furrow.presentation;
+using Furrow.state;
+
+namespace Furrow.progression;
+
+/// <summary>
+/// One order card of the board: a customer's head, up to three wanted products with what the stock holds
+/// of each, and the price. When the stock covers every want the card lights up and its price becomes a
+/// button that hands the order in.
+/// </summary>
+public sealed class OrderItem : Component, ISavedOrder
+{
+    public const string DefaultBack = "UI-Order-Back-Default";
+    public const string CompletedBack = "UI-Order-Back-Completed";
+    public const string TickSprite = "UI-Icon-Tick";
+    public const string InfoboxTemplate = "infobox";
+
+    /// <summary>Icon size of a wanted product inside "Order".</summary>
+    public const float IconSize = 45f;
+
+    const float AmountFont = 28f;
+
+    /// <summary>Coins flying to the counter on a hand-in.</summary>
+    public const int CoinBurst = 8;
+
+    public static readonly Color ShortColor = Color.FromHex("#D8322A");
+    public static readonly Color CoveredColor = Color.FromHex("#3E7A1E");
+
+    /// <summary>Closes the open info box; set while one may be open.</summary>
+    public static Action? ClickUp;
+    /// <summary>The info box currently open (one at a time).</summary>
+    public static SceneObject? infobox;
+    /// <summary>The cards on the board, oldest first.</summary>
+    public static List<OrderItem> AllOrders = new();
+
+    /// <summary>Wanted products and their amounts, in the order they were drawn.</summary>
+    public OrderedDictionary<string, int> _Elements = new();
+    public string HeadName = "";
+    public bool Completed;
+    public float totalPrice;
+
+    // The held/wanted label under each icon, in element order.
+    readonly List<Text> amounts = new();
+    // Set once the card has left the board (handed in or removed), so a late click cannot pay twice.
+    bool leaving;
+    bool priceListening;
+    // Cards are checked by every stock change; before its set-up a card has no icons and no price yet.
+    bool setUp;
+
+    string ISavedOrder.HeadName => HeadName;
+    IEnumerable<KeyValuePair<string, int>> ISavedOrder.Elements => _Elements;
+
+    internal static void ResetStatics()
+    {
+        ClickUp = null;
+        infobox = null;
+        AllOrders = new List<OrderItem>();
+    }
+
+    public bool IsLeaving => leaving;
+
+    protected override void Start()
+    {
+        var head = Owner.Find("Head");
+        if (head != null)
+        {
+            var image = head.GetComponent<Image>();
+            var sprite = OrderController.instance?.HeadSprite(HeadName);
+            if (image != null && sprite != null) image.Sprite = sprite;
+            var button = head.GetComponent<Button>() ?? head.AddComponent<Button>();
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(() =>
+            {
+                PlaySouth("uitap");
+                CilckOnOrder();
+            });
+        }
+
+        totalPrice = 0;
+        var row = Owner.Find("Order");
+        int n = _Elements.Count, k = 0;
+        float w = (row?.Size.X ?? 0) - 30;
+        foreach (var (product, amount) in _Elements)
+        {
+            k++;
+            if (row != null)
+            {
+                float x = (k - 0.5f) * w / n - w / 2;
+                amounts.Add(MakeIcon(row, product, x, w / n));
+            }
+            totalPrice += OrderController.GetUnitReward(product) * amount;
+        }
+
+        var tag = Owner.Find("PriceTag")?.GetComponentInChildren<Text>(true);
+        if (tag != null) tag.Content = PriceText;
+        setUp = true;
+        CheckCompleted();
+    }
+
+    /// <summary>The price as shown: a plain decimal number (7.5, 12).</summary>
+    public string PriceText => totalPrice.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The coins a hand-in pays: the price without its fraction.</summary>
+    public int PayOut => (int)totalPrice;
+
+    Text MakeIcon(SceneObject row, string product, float x, float slot)
+    {
+        var icon = new SceneObject(product, row) { Size = new Vector2(IconSize, IconSize), LocalPosition = new Vector2(x, 0) };
+        var image = icon.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        image.Sprite = Sprite(TextureManager.GetCropSpriteName(product));
+        // What the stock holds against what is wanted, right under the icon; red while short.
+        var label = new SceneObject("Amount", icon) { Size = new Vector2(slot, 32), LocalPosition = new Vector2(0, -IconSize / 2 - 16) };
+        var text = label.AddComponent<Text>();
+        text.FontSize = AmountFont;
+        text.Wrap = false;
+        text.OutlineColor = Color.White;
+        text.OutlineWidth = 3;
+        return text;
+    }
+
+    void ShowAmounts()
+    {
+        int i = 0;
+        foreach (var (product, amount) in _Elements)
+        {
+            if (i >= amounts.Count) break;
+            int held = LeverController.GetCropProduct(product);
+            var text = amounts[i++];
+            text.Content = Math.Min(held, amount).ToString(CultureInfo.InvariantCulture) + "/" + amount.ToString(CultureInfo.InvariantCulture);
+            text.Color = held >= amount ? CoveredColor : ShortColor;
+            // Long amounts in a narrow slot get a smaller font rather than running into the next one.
+            float fit = text.Owner.Size.X / (0.56f * text.Content.Length);
+            text.FontSize = Math.Clamp(fit, 18f, AmountFont);
+        }
+    }
+
+    /// <summary>Whether the stock covers every want right now.</summary>
+    public bool StockCovers()
+    {
+        foreach (var (product, amount) in _Elements)
+            if (LeverController.GetCropProduct(product) < amount) return false;
+        return true;
+    }
+
+    /// <summary>Re-evaluates the card against the stock and switches its look when that changed.</summary>
+    public void CheckCompleted()
+    {
+        if (!setUp) return;
+        ShowAmounts();
+        bool complete = StockCovers();
+        if (complete == Completed) return;
+        var back = Owner.Find("HeadBg")?.GetComponent<Image>();
+        var price = Owner.Find("OrderPrice");
+        var tag = Owner.Find("PriceTag");
+        if (complete)
+        {
+            EffectsController.Instance?.CreatEff(Owner, EffType.Eff_aperture, 0, -30, 0);
+            if (back != null) back.Sprite = Sprite(CompletedBack);
+            if (price != null)
+            {
+                price.SetActive(true);
+                var text = price.GetComponentInChildren<Text>(true);
+                if (text != null) text.Content = PriceText;
+                var button = price.GetComponent<Button>() ?? price.AddComponent<Button>();
+                if (!priceListening)
+                {
+                    // One listener for the card's life: however often it lights up, a click hands in once.
+                    button.OnClick.RemoveAllListeners();
+                    button.OnClick.AddListener(SetOrderPriceListen);
+                    priceListening = true;
+                }
+            }
+            tag?.SetActive(false);
+        }
+        else
+        {
+            EffectsController.Instance?.RemoveEff(Owner, EffType.Eff_aperture);
+            if (back != null) back.Sprite = Sprite(DefaultBack);
+            price?.SetActive(false);
+            tag?.SetActive(true);
+        }
+        Completed = complete;
+    }
+
+    /// <summary>The hand-in: the products leave the stock, the price is paid, one point of experience.</summary>
+    public void SetOrderPriceListen()
+    {
+        if (leaving || !StockCovers()) return;
+        PlaySouth("uitap");
+        Leave();
+        LeverController.instance?.CreatCoin(PayOut);
+        CloseInfobox();
+        var from = Owner.WorldCenter;
+        Owner.Destroy();
+        foreach (var (product, amount) in _Elements) LeverController.SetCropProduct(product, -amount);
+        LeverController.CheckAllAllOrders();
+        OrderController.AddExperience(1);
+        OrderController.instance?.CoinBurstFrom(from);
+        PlaySouth("ordercompleted");
+        OrderController.instance?.ReStartClock();
+    }
+
+    /// <summary>Pays the order out and takes the card off the board without asking for the products.</summary>
+    public void RemoveOrder()
+    {
+        if (leaving) return;
+        // The open info box may belong to this card; close it before forgetting how to.
+        ClickUp?.Invoke();
+        ClickUp = null;
+        Leave();
+        LeverController.instance?.CreatCoin(PayOut);
+        var card = Owner;
+        var from = card.WorldCenter;
+        card.TweenScale(Vector2.Zero, 0.5f).OnComplete(card.Destroy);
+        OrderController.AddExperience(1);
+        OrderController.instance?.CoinBurstFrom(from);
+        PlaySouth("ordercompleted");
+        OrderController.instance?.ReStartClock();
+    }
+
+    /// <summary>
+    /// Off the board: out of the list, the light off, and the saved board rewritten at once, before any
+    /// payment, so that a quit right after can never bring the card back to be paid again.
+    /// </summary>
+    void Leave()
+    {
+        leaving = true;
+        AllOrders.Remove(this);
+        EffectsController.Instance?.RemoveEff(Owner, EffType.Eff_aperture);
+        OrderController.SaveBoard();
+    }
+
+    /// <summary>Opens this card's info box: what is wanted, and what the stock still lacks.</summary>
+    public void CilckOnOrder()
+    {
+        if (leaving) return;
+        ClickUp?.Invoke();
+        ClickUp = CloseInfobox;
+        var parent = Game.Find("UICanvas/ScrollRect");
+        int n = _Elements.Count;
+        infobox = n > 0 ? Game.Instantiate(InfoboxTemplate + n.ToString(CultureInfo.InvariantCulture), parent) : null;
+        if (infobox == null) return;
+        if (parent != null) infobox.LocalPosition = parent.InverseTransformPoint(Owner.WorldPosition);
+        var root = infobox.Find("root");
+        var unfinished = infobox.Find("unfinished");
+        int i = 0;
+        foreach (var (product, amount) in _Elements)
+        {
+            string icon = TextureManager.GetCropSpriteName(product);
+            Fill(root, i, icon, amount.ToString(CultureInfo.InvariantCulture), showText: true, UiInk);
+            int held = LeverController.GetCropProduct(product);
+            if (held < amount) Fill(unfinished, i, icon, held.ToString(CultureInfo.InvariantCulture), showText: true, ShortColor);
+            else Fill(unfinished, i, TickSprite, "", showText: false, UiInk);
+            i++;
+        }
+    }
+
+    static readonly Color UiInk = Color.FromHex("#6B3E1F");
+
+    static void Fill(SceneObject? row, int index, string sprite, string text, bool showText, Color color)
+    {
+        if (row == null || index >= row.ChildCount) return;
+        var cell = row.GetChild(index);
+        var image = cell.GetComponentInChildren<Image>(true);
+        if (image != null) image.Sprite = Sprite(sprite);
+        var label = cell.GetComponentInChildren<Text>(true);
+        if (label == null) return;
+        label.Content = text;
+        label.Color = color;
+        label.Owner.SetActive(showText);
+    }
+
+    static void CloseInfobox()
+    {
+        var box = infobox;
+        infobox = null;
+        if (box != null && !box.IsDestroyed) box.Destroy();
+    }
+
+    static void PlaySouth(string name) => AudioCtr.Instance?.PlaySouth(name);
+
+    internal static Sprite? Sprite(string name) => TextureManager.m_pMainObject is { IsDestroyed: false }
+        ? TextureManager.getInstance().LoadAtlasSprite("Farm", name)
+        : Game.Resources.GetSprite("Farm", name);
+}

@@ -1,0 +1,104 @@
+using Furrow.progression;
+using static Furrow.Tests.Harness.TestGame;
+
+namespace Furrow.Tests.Orders;
+
+public class OrderContentTests
+{
+    [Theory]
+    [InlineData(0, "tomato")]                // the first order: only rows unlocked at order 1
+    [InlineData(2, "tomato")]
+    [InlineData(3, "tomato,carrot")]         // order 4 unlocks carrot
+    [InlineData(9, "tomato,carrot,bread")]   // table order, not unlock order
+    [InlineData(10, "tomato,corn,carrot,bread")]
+    public void AllowedProductsFollowTheNumberOfTheNextOrder(int xp, string allowed)
+    {
+        using var game = StartFarm(g => SetOrderTable(("tomato", 1, 1), ("corn", 11, 1), ("carrot", 4, 1), ("bread", 10, 1)));
+        game.SetExperience(xp);
+        Assert.Equal(allowed.Split(','), OrderController.GetOrderElement());
+    }
+
+    [Fact]
+    public void TheShippedTableStartsWithTomatoesOnly()
+    {
+        using var game = StartFarm();
+        Assert.Equal(new[] { "tomato" }, OrderController.GetOrderElement());
+    }
+
+    [Fact]
+    public void AmountsGrowByTheCoefficientEachTimeAProductIsDrawn()
+    {
+        using var game = StartFarm(g => SetOrderTable(("tomato", 1, 4), ("carrot", 1, 3)));
+        Assert.Equal(new[] { 4, 8, 12 }, new[] { 1, 2, 3 }.Select(_ => OrderController.GetElementBase("tomato")));
+        Assert.Equal(3, OrderController.GetElementBase("carrot"));
+        Assert.Equal(12, game.Store.GetInt("tomatobase"));
+        Assert.Equal(3, game.Store.GetInt("carrotbase"));
+
+        // The bases live in the store: the next game carries on from them.
+        game.RestartFarm(beforeFarm: g => SetOrderTable(("tomato", 1, 4)));
+        Assert.Equal(16, OrderController.GetElementBase("tomato"));
+    }
+
+    [Fact]
+    public void AnOrderTakesThreeDistinctProductsAtRandomAndRaisesOnlyTheirBases()
+    {
+        using var game = StartFarm(g => SetOrderTable(("a", 1, 1), ("b", 1, 1), ("c", 1, 1), ("d", 1, 1), ("e", 1, 1)));
+        var drawn = new Dictionary<string, int>();
+        for (int i = 0; i < 40; i++)
+        {
+            var order = new OrderedDictionary<string, int>();
+            OrderController.FillElements(order, OrderController.GetOrderElement(), OrderController.GetElementBase);
+            Assert.Equal(3, order.Count);
+            foreach (var p in order.Keys) drawn[p] = drawn.GetValueOrDefault(p) + 1;
+        }
+        Assert.Equal(5, drawn.Count);   // every product turns up over forty orders
+        foreach (var (p, times) in drawn) Assert.Equal(times, game.Store.GetInt(p + "base"));
+    }
+
+    [Theory]
+    [InlineData("tomato", 3, 1.5f, 4.5f)]
+    [InlineData("tomato", 3, 2.5f, 7.5f)]
+    [InlineData("bread", 5, 0f, 0f)]     // no crop makes bread: it adds nothing
+    public void ThePriceIsTheCropRewardTimesTheAmount(string product, int amount, float reward, float price)
+    {
+        using var game = StartFarm();
+        SetReward("tomato", reward);
+        Assert.Equal(price, OrderController.GetOrderPrice(new Dictionary<string, int> { [product] = amount }));
+    }
+
+    [Theory]
+    [InlineData(1, "tomato", "carrot,bread,milk")]
+    [InlineData(4, "tomato,carrot,wheat,corn,bread,cookie", "potato,milk,tomatojuice")]
+    [InlineData(6, "potato,strawberry,milk", "tomatojuice,egg")]
+    [InlineData(8, "sunflower,tomatojuice,blueberryjuice,milk", "egg,pumpkin")]
+    [InlineData(11, "pepper,egg,milk,bread", "grape")]
+    public void AvailableProductsGrowWithTheLevel(int level, string has, string lacks)
+    {
+        using var game = StartFarm();
+        var available = OrderController.GetAvailableProducts(level);
+        Assert.All(has.Split(','), p => Assert.Contains(p, available));
+        Assert.All(lacks.Split(','), p => Assert.DoesNotContain(p, available));
+        Assert.Equal(available.Distinct().Count(), available.Count);
+    }
+
+    [Fact]
+    public void TheDevelopmentCheckStepsThroughOrdersAndStopsAtALockedProduct()
+    {
+        // Carrot may be ordered from order 2 on, but the player has no carrot seed before level 2 (5 orders).
+        using var game = StartFarm(g => SetOrderTable(("tomato", 1, 1), ("carrot", 2, 1)));
+        ChenkData.ChenkOrder();
+        Assert.True(game.Logged("1级：第1单：==tomato"));
+        Assert.Equal(1, ChenkData.CompleteTotal);
+
+        ChenkData.ChenkOrder();
+        Assert.True(game.Logged("carrot" + new string('=', 74)));
+        Assert.True(game.Logged("1级：第2单包含有未解锁作物：==tomato==carrot"));
+        Assert.Equal(1, ChenkData.CompleteTotal);   // stuck until the table changes
+        Assert.Equal(0, game.Store.GetInt("tomatobase"));  // nothing stored by the check
+
+        ChenkData.CompleteTotal = 5;                // level 2 reached: carrots grow now
+        ChenkData.ChenkOrder();
+        Assert.True(game.Logged("2级：第6单：==tomato==carrot"));
+        Assert.Equal(6, ChenkData.CompleteTotal);
+    }
+}
