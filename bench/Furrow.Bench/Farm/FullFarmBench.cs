@@ -8,7 +8,7 @@ using Furrow.units;
 namespace Furrow.Bench.Farm;
 
 /// <summary>The farm's hot paths on a full farm (270 growing crops): a frame, the countdown tick, the save.</summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class FullFarmBench
 {
     FullFarm farm = null!;
@@ -37,7 +37,7 @@ public class FullFarmBench
 }
 
 /// <summary>Dragging a lifted unit over the full farm: one frame per finger movement.</summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class FarmDragBench
 {
     FullFarm farm = null!;
