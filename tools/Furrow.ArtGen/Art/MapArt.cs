@@ -22,6 +22,12 @@ internal static class MapArt
         using var tile = RoundRect(2, 2, 96, 96, 14);
         Slab(c, tile, Hex(0xb07a48), Hex(0x94603a), 3, Hex(0x6a4024));
         c.Save(); c.ClipPath(tile, SKClipOperation.Intersect, true);
+        if (variant == 2)
+        {
+            // a freshly watered, darker patch
+            using var wet = new SKPaint { IsAntialias = true, Color = new SKColor(90, 50, 26, 70), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8) };
+            c.DrawOval(58, 56, 30, 22, wet);
+        }
         // furrows: raised ridges with a lit top edge
         using var dark = Stroke(Hex(0x7a4a2a), 5);
         using var lit = Stroke(Hex(0xc8905a), 3);
