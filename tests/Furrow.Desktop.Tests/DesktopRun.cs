@@ -28,11 +28,17 @@ public static class DesktopRun
         string framework = here.Name, configuration = here.Parent?.Name ?? "Debug";
         DirectoryInfo? root = here;
         while (root != null && !File.Exists(Path.Combine(root.FullName, "Furrow.slnx"))) root = root.Parent;
-        if (root == null) throw new DirectoryNotFoundException($"no Furrow.slnx above {AppContext.BaseDirectory}");
+        if (root == null)
+            return File.Exists(Path.Combine(here.FullName, "Furrow.Desktop.dll"))
+                ? Path.Combine(here.FullName, "Furrow.Desktop.dll")
+                : throw new DirectoryNotFoundException($"no Furrow.slnx above {AppContext.BaseDirectory}");
 
         string bin = Path.Combine(root.FullName, "src", "Furrow.Desktop", "bin");
         string same = Path.Combine(bin, configuration, framework, "Furrow.Desktop.dll");
         if (File.Exists(same)) return same;
+        // the copy the build puts beside the tests (with its assets and native libraries)
+        string beside = Path.Combine(here.FullName, "Furrow.Desktop.dll");
+        if (File.Exists(beside) && File.Exists(Path.Combine(here.FullName, "Furrow.Desktop.runtimeconfig.json"))) return beside;
         // another configuration or an artifacts layout: take the newest build there is
         var any = Directory.Exists(bin)
             ? Directory.EnumerateFiles(bin, "Furrow.Desktop.dll", SearchOption.AllDirectories).OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault()
@@ -46,13 +52,20 @@ public static class DesktopRun
     /// <summary>Runs on a display: a fresh Xvfb when xvfb-run exists, else the current one.</summary>
     public static Result OnDisplay(params string[] args) => Start(DesktopDll, args, display: true);
 
-    static Result Start(string dll, string[] args, bool display)
+    public const string XvfbScreen = "-screen 0 1080x1920x24";
+
+    /// <summary>Runs on a fresh Xvfb started with these server arguments (needs xvfb-run).</summary>
+    public static Result OnXvfb(string serverArgs, params string[] args) => Start(DesktopDll, args, display: true, serverArgs);
+
+    static Result Start(string dll, string[] args, bool display, string serverArgs = XvfbScreen)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (display && Display.XvfbRun != null)
         {
             psi.FileName = Display.XvfbRun;
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1080x1920x24", "dotnet", dll }) psi.ArgumentList.Add(a);
+            // -a starts looking at -n; a random start keeps test runs that overlap off each other's displays
+            string first = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (string a in new[] { "-a", "-n", first, "-s", serverArgs, "dotnet", dll }) psi.ArgumentList.Add(a);
         }
         else
         {

@@ -39,3 +39,12 @@ public sealed class DisplayTheoryAttribute : TheoryAttribute
         if (Display.SkipReason != null) Skip = Display.SkipReason;
     }
 }
+
+/// <summary>A fact that needs its own Xvfb; skipped when xvfb-run is not installed.</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (Display.XvfbRun == null) Skip = "xvfb-run is not installed (apt-get install -y xvfb xauth libgl1-mesa-dri)";
+    }
+}

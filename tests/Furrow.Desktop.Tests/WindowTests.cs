@@ -96,6 +96,15 @@ public sealed class WindowTests
         Assert.All(log, l => Assert.StartsWith("2030-01-01 08:0", l));
     }
 
+    [XvfbFact]
+    public void A_display_without_OpenGL_is_one_line_and_exit_code_1_not_a_crash()
+    {
+        using var dir = new TempDir();
+        var r = DesktopRun.OnXvfb(DesktopRun.XvfbScreen + " -extension GLX", "--frames", "3", "--data-dir", dir["data"]);
+        Assert.True(r.ExitCode == 1, r.ToString());
+        Assert.Contains("has no OpenGL (GLX)", Assert.Single(r.ErrorLines));
+    }
+
     [DisplayFact]
     public void A_screenshot_that_cannot_be_written_is_exit_code_1()
     {

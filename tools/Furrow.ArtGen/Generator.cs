@@ -28,13 +28,14 @@ internal static class Generator
 
         if (outDir != null)
         {
+            // The build treats Farm.png as the stamp of a complete run, so it is written last.
+            sw.Restart();
+            var n = SoundBank.WriteAll(Path.Combine(outDir, "Sounds"));
+            Console.WriteLine($"ArtGen: {n} sounds in {sw.Elapsed.TotalSeconds:F1} s");
             sw.Restart();
             var png = Path.Combine(outDir, "Resources", "Farm.png");
             AtlasWriter.Write(sprites, w, h, png, Path.Combine(outDir, "Resources", "Farm.atlas.json"));
             Console.WriteLine($"ArtGen: atlas {w}x{h}, {new FileInfo(png).Length / 1024} KB, written in {sw.Elapsed.TotalSeconds:F1} s");
-            sw.Restart();
-            var n = SoundBank.WriteAll(Path.Combine(outDir, "Sounds"));
-            Console.WriteLine($"ArtGen: {n} sounds in {sw.Elapsed.TotalSeconds:F1} s");
         }
         if (sheet != null)
         {

@@ -29,7 +29,7 @@ public class StoreFlushBench
             LogToConsole = false,
             LogToFile = false,
             Clock = clock,
-            Pulses = new SimulatedPulseSource(clock),
+            Pulses = new SimulatedPulseSource(),
         });
         _store = _engine.Store;
         for (int i = 0; i < 500; i++)

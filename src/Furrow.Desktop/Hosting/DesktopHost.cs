@@ -164,9 +164,18 @@ public sealed class DesktopHost : IDisposable
                 Console.Error.WriteLine("furrow: " + error);
                 return ExitCodes.Failure;
             }
-            if (last) break;
+            if (last) return ExitCodes.Ok;
         }
-        return ExitCodes.Ok;
+
+        // Closed from outside: the last frame is already on screen, so draw it once more for the screenshot.
+        if (_o.ScreenshotPath == null || frame == 0) return ExitCodes.Ok;
+        Raylib.BeginDrawing();
+        _renderer!.Draw(engine.DrawList);
+        string? failed = Screenshot.Save(_o.ScreenshotPath);
+        Raylib.EndDrawing();
+        if (failed == null) return ExitCodes.Ok;
+        Console.Error.WriteLine("furrow: " + failed);
+        return ExitCodes.Failure;
     }
 
     /// <summary>Losing focus or being minimised pauses the game; coming back resumes it.</summary>

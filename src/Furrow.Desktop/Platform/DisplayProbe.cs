@@ -3,12 +3,13 @@ using System.Runtime.InteropServices;
 namespace Furrow.Desktop.Platform;
 
 /// <summary>
-/// Checks that an X display can be opened before the window library tries, so a machine without one
-/// gets a plain sentence instead of a native failure.
+/// Checks what the window library needs before it is asked to open a window: an X display that
+/// answers, with the OpenGL extension (GLX), and an OpenGL library to load. The window library does not
+/// survive a failure there (it crashes), so every one of them is turned into a plain sentence first.
 /// </summary>
 public static partial class DisplayProbe
 {
-    /// <summary>Null when a display answers; otherwise why not, as one line.</summary>
+    /// <summary>Null when a window can be opened; otherwise why not, as one line.</summary>
     public static string? WhyNoDisplay()
     {
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -18,8 +19,15 @@ public static partial class DisplayProbe
         {
             IntPtr d = XOpenDisplay(IntPtr.Zero);
             if (d == IntPtr.Zero) return $"cannot open the X display '{display}'";
-            XCloseDisplay(d);
-            return null;
+            try
+            {
+                if (XQueryExtension(d, "GLX", out _, out _, out _) == 0)
+                    return $"the X display '{display}' has no OpenGL (GLX); install libgl1-mesa-dri (for Xvfb too)";
+            }
+            finally
+            {
+                XCloseDisplay(d);
+            }
         }
         catch (DllNotFoundException)
         {
@@ -29,6 +37,14 @@ public static partial class DisplayProbe
         {
             return "libX11 on this machine is unusable";
         }
+
+        foreach (string gl in new[] { "libGLX.so.0", "libGL.so.1" })
+        {
+            if (!NativeLibrary.TryLoad(gl, out IntPtr handle)) continue;
+            NativeLibrary.Free(handle);
+            return null;
+        }
+        return "OpenGL is not installed (apt-get install libgl1 libgl1-mesa-dri)";
     }
 
     [LibraryImport("libX11.so.6")]
@@ -36,4 +52,7 @@ public static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

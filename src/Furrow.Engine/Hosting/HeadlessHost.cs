@@ -16,7 +16,7 @@ public sealed class HeadlessHost : IDisposable
         options ??= new EngineOptions();
         Clock = options.Clock as SimulatedClock ?? new SimulatedClock(clockStart ?? new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Local));
         options.Clock = Clock;
-        Pulses = options.Pulses as SimulatedPulseSource ?? new SimulatedPulseSource(Clock);
+        Pulses = options.Pulses as SimulatedPulseSource ?? new SimulatedPulseSource();
         options.Pulses = Pulses;
         Engine = new Engine(options);
     }
@@ -31,7 +31,9 @@ public sealed class HeadlessHost : IDisposable
     /// </summary>
     public void Step(float dt = DefaultFrameTime)
     {
-        Clock.Advance(TimeSpan.FromSeconds(Math.Max(0f, dt)));
+        var elapsed = TimeSpan.FromSeconds(Math.Max(0f, dt));
+        Clock.Advance(elapsed);
+        Pulses.Advance(elapsed);
         Pulses.Pump();
         Engine.Frame(dt);
     }
@@ -51,8 +53,15 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Pointer state for the next frame (screen pixels, y up).</summary>
     public void SetPointer(bool down, Vector2 position) => Engine.Input.SetPointer(down, position);
 
-    /// <summary>Time passing while the game is closed: only the clock moves.</summary>
-    public void JumpClock(TimeSpan by) => Clock.Advance(by);
+    /// <summary>
+    /// Time passing without frames (the app in the background): the clock and the pulse timers move on;
+    /// due pulses fire at the start of the next frame. To change only the clock, use <c>Clock.Advance</c>.
+    /// </summary>
+    public void JumpClock(TimeSpan by)
+    {
+        Clock.Advance(by);
+        Pulses.Advance(by);
+    }
 
     public void Dispose() => Engine.Dispose();
 }

@@ -67,6 +67,8 @@ internal sealed class RoutineScheduler
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e) { Fail(r, e); return; }
+            // the body may have stopped its own routine (e.g. by hiding its object)
+            if (r.Dead) return;
             if (!moved)
             {
                 r.Frames.Pop();

@@ -6,8 +6,9 @@ namespace Furrow.Engine.Storage;
 
 /// <summary>
 /// The durable settings file. A flush hands a snapshot to a writer thread, which writes the newest one
-/// to "settings.json.tmp", syncs it, moves the current file to "settings.json.bak" (the previous good
-/// copy) and renames the temporary file into place, so the file on disk is always whole. On load, a file
+/// to "settings.json.tmp", syncs it, keeps the current file as "settings.json.bak" (the previous good
+/// copy, a hard link) and renames the temporary file over "settings.json", so that name always holds a
+/// whole file. On load, a file
 /// that does not parse is set aside as "settings.json.corrupt-TIMESTAMP" and the good copy is used.
 /// </summary>
 internal sealed class SettingsFile : ISettingsPersistence
@@ -25,6 +26,7 @@ internal sealed class SettingsFile : ISettingsPersistence
     private long _written;
     private Thread? _thread;
     private bool _stopping;
+    private volatile bool _failing;
 
     public SettingsFile(string path, Log log, IClock clock, bool synchronous)
     {
@@ -43,10 +45,19 @@ internal sealed class SettingsFile : ISettingsPersistence
         var dir = Path.GetDirectoryName(_path)!;
         if (!Directory.Exists(dir))
         {
-            Directory.CreateDirectory(dir);
-            TrySetMode(dir, OwnerOnlyDir);
+            try
+            {
+                Directory.CreateDirectory(dir);
+                TrySetMode(dir, OwnerOnlyDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"Settings folder {dir} cannot be created ({e.Message}); nothing will be saved");
+                return new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+            }
         }
         if (File.Exists(TempPath)) TryDelete(TempPath); // an interrupted write; the renamed files are whole
+        TryDelete(BackupPath + ".new");
 
         var values = TryRead(_path, setAsideWhenBad: true);
         if (values == null && File.Exists(BackupPath))
@@ -144,7 +155,8 @@ internal sealed class SettingsFile : ISettingsPersistence
                 _pending = null;
                 version = _handed;
             }
-            WriteNow(next);
+            try { WriteNow(next); }
+            catch (Exception e) { _log.Error($"Settings writer failed: {e.Message}"); } // never take the game down
             lock (_gate)
             {
                 _written = version;
@@ -172,14 +184,41 @@ internal sealed class SettingsFile : ISettingsPersistence
                 fs.Flush(flushToDisk: true);
             }
             TrySetMode(TempPath, OwnerOnly);
-            if (File.Exists(_path)) File.Move(_path, BackupPath, overwrite: true);
-            File.Move(TempPath, _path, overwrite: true);
+            if (File.Exists(_path)) KeepGoodCopy();
+            File.Move(TempPath, _path, overwrite: true); // atomic: settings.json is never missing or partial
             SyncDirectory(Path.GetDirectoryName(_path)!);
+            if (_failing) _log.Info($"Settings written to {_path} again");
+            _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Settings could not be written to {_path}: {e.Message}");
+            // once per run of failures: the game flushes often and the log must stay readable
+            if (!_failing) _log.Error($"Settings could not be written to {_path}: {e.Message}");
+            _failing = true;
         }
+    }
+
+    /// <summary>
+    /// Points settings.json.bak at the current file before it is replaced: a hard link (no copy) made
+    /// under a temporary name and renamed into place, or a synced copy where links are not possible.
+    /// </summary>
+    private void KeepGoodCopy()
+    {
+        var next = BackupPath + ".new";
+        TryDelete(next);
+        bool linked = false;
+        if (!OperatingSystem.IsWindows())
+        {
+            try { linked = link(_path, next) == 0; }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        }
+        if (!linked)
+        {
+            File.Copy(_path, next, overwrite: true);
+            using var fs = new FileStream(next, FileMode.Open, FileAccess.ReadWrite);
+            fs.Flush(flushToDisk: true);
+        }
+        File.Move(next, BackupPath, overwrite: true);
     }
 
     public void Dispose()
@@ -220,4 +259,5 @@ internal sealed class SettingsFile : ISettingsPersistence
     [DllImport("libc", SetLastError = true)] private static extern int open([MarshalAs(UnmanagedType.LPStr)] string path, int flags);
     [DllImport("libc", SetLastError = true)] private static extern int fsync(int fd);
     [DllImport("libc", SetLastError = true)] private static extern int close(int fd);
+    [DllImport("libc", SetLastError = true)] private static extern int link([MarshalAs(UnmanagedType.LPStr)] string oldPath, [MarshalAs(UnmanagedType.LPStr)] string newPath);
 }

@@ -1,37 +1,37 @@
 namespace Furrow.Engine.Time;
 
 /// <summary>
-/// Timers driven by a clock: each call of <see cref="Pump"/> fires every timer once for each whole
-/// period of clock time that passed since it started or last fired. Runs on the caller's thread.
+/// Timers driven by simulated elapsed time: the headless host calls <see cref="Advance"/> with each
+/// frame's time and <see cref="Pump"/> fires every running timer once for each whole period that passed.
+/// Like a real timer it follows elapsed time, not the wall clock, so a jump of the clock fires nothing.
+/// Runs on the caller's thread.
 /// </summary>
 public sealed class SimulatedPulseSource : IPulseSource
 {
-    private readonly IClock _clock;
     private readonly List<SimTimer> _timers = new();
+    private TimeSpan _elapsed;
 
-    public SimulatedPulseSource(IClock clock) => _clock = clock;
+    public IPulseTimer CreateTimer(TimeSpan period, Action handler) => new SimTimer(this, period, handler);
 
-    public IPulseTimer CreateTimer(TimeSpan period, Action handler)
+    /// <summary>Elapsed time since the source was made.</summary>
+    public TimeSpan Elapsed => _elapsed;
+
+    public void Advance(TimeSpan by)
     {
-        var t = new SimTimer(this, period, handler);
-        return t;
+        if (by > TimeSpan.Zero) _elapsed += by;
     }
 
     /// <summary>Fire what is due. The headless host calls this at the start of every frame.</summary>
     public void Pump()
     {
-        var now = _clock.Now;
         for (int i = 0; i < _timers.Count; i++)
         {
             var t = _timers[i];
-            // a clock jump of days must not spin here forever: cap the catch-up per pump
-            int guard = 0;
-            while (t.Running && now >= t.Next && guard++ < 100_000)
+            while (t.Running && _elapsed >= t.Next)
             {
                 t.Next += t.Period;
-                try { t.Handler(); } catch { }
+                try { t.Handler(); } catch { /* as on a worker thread: the frame goes on */ }
             }
-            if (t.Running && now >= t.Next) t.Next = now + t.Period;
         }
     }
 
@@ -40,7 +40,7 @@ public sealed class SimulatedPulseSource : IPulseSource
         private readonly SimulatedPulseSource _source;
         public readonly TimeSpan Period;
         public readonly Action Handler;
-        public DateTime Next;
+        public TimeSpan Next;
         public bool Running;
 
         public SimTimer(SimulatedPulseSource source, TimeSpan period, Action handler)
@@ -56,7 +56,7 @@ public sealed class SimulatedPulseSource : IPulseSource
         {
             if (Running) return;
             Running = true;
-            Next = _source._clock.Now + Period;
+            Next = _source._elapsed + Period;
             _source._timers.Add(this);
         }
 

@@ -19,6 +19,8 @@ public sealed class OrderItem : Component, ISavedOrder
     /// <summary>Icon size of a wanted product inside "Order".</summary>
     public const float IconSize = 45f;
 
+    const float AmountFont = 28f;
+
     /// <summary>Coins flying to the counter on a hand-in.</summary>
     public const int CoinBurst = 8;
 
@@ -43,6 +45,8 @@ public sealed class OrderItem : Component, ISavedOrder
     // Set once the card has left the board (handed in or removed), so a late click cannot pay twice.
     bool leaving;
     bool priceListening;
+    // Cards are checked by every stock change; before its set-up a card has no icons and no price yet.
+    bool setUp;
 
     string ISavedOrder.HeadName => HeadName;
     IEnumerable<KeyValuePair<string, int>> ISavedOrder.Elements => _Elements;
@@ -90,8 +94,8 @@ public sealed class OrderItem : Component, ISavedOrder
 
         var tag = Owner.Find("PriceTag")?.GetComponentInChildren<Text>(true);
         if (tag != null) tag.Content = PriceText;
+        setUp = true;
         CheckCompleted();
-        ShowAmounts();
     }
 
     /// <summary>The price as shown: a plain decimal number (7.5, 12).</summary>
@@ -108,9 +112,9 @@ public sealed class OrderItem : Component, ISavedOrder
         image.PreserveAspect = true;
         image.Sprite = Sprite(TextureManager.GetCropSpriteName(product));
         // What the stock holds against what is wanted, right under the icon; red while short.
-        var label = new SceneObject("Amount", icon) { Size = new Vector2(Math.Max(slot, 60), 30), LocalPosition = new Vector2(0, -IconSize / 2 - 14) };
+        var label = new SceneObject("Amount", icon) { Size = new Vector2(slot, 32), LocalPosition = new Vector2(0, -IconSize / 2 - 16) };
         var text = label.AddComponent<Text>();
-        text.FontSize = 24;
+        text.FontSize = AmountFont;
         text.Wrap = false;
         text.OutlineColor = Color.White;
         text.OutlineWidth = 3;
@@ -127,6 +131,9 @@ public sealed class OrderItem : Component, ISavedOrder
             var text = amounts[i++];
             text.Content = Math.Min(held, amount).ToString(CultureInfo.InvariantCulture) + "/" + amount.ToString(CultureInfo.InvariantCulture);
             text.Color = held >= amount ? CoveredColor : ShortColor;
+            // Long amounts in a narrow slot get a smaller font rather than running into the next one.
+            float fit = text.Owner.Size.X / (0.56f * text.Content.Length);
+            text.FontSize = Math.Clamp(fit, 18f, AmountFont);
         }
     }
 
@@ -141,6 +148,7 @@ public sealed class OrderItem : Component, ISavedOrder
     /// <summary>Re-evaluates the card against the stock and switches its look when that changed.</summary>
     public void CheckCompleted()
     {
+        if (!setUp) return;
         ShowAmounts();
         bool complete = StockCovers();
         if (complete == Completed) return;
@@ -228,6 +236,7 @@ public sealed class OrderItem : Component, ISavedOrder
     /// <summary>Opens this card's info box: what is wanted, and what the stock still lacks.</summary>
     public void CilckOnOrder()
     {
+        if (leaving) return;
         ClickUp?.Invoke();
         ClickUp = CloseInfobox;
         var parent = Game.Find("UICanvas/ScrollRect");

@@ -82,7 +82,7 @@ public static partial class MainScene
 
         var tag = UiKit.Image("PriceTag", card, "UI-Pill", 0, -108, 150, 56).Owner;
         UiKit.Image("Icon", tag, "UI-Icon-Coin", -48, 0, 42, 42);
-        UiKit.Text("Text", tag, "0", 18, 0, 100, 50, 34, UiKit.Brown);
+        UiKit.Text("Text", tag, "0", 18, 0, 100, 50, 34);
 
         var price = UiKit.Button("OrderPrice", card, "UI-Button-Green", 0, -108, 172, 68);
         UiKit.Image("Icon", price.Owner, "UI-Icon-Coin", -54, 3, 46, 46);

@@ -35,7 +35,7 @@ public class ResourceTests
         var clock = new Furrow.Engine.Time.SimulatedClock(DateTime.Now);
         using var engine = new global::Furrow.Engine.Engine(new EngineOptions
         {
-            InMemoryStore = true, LogToConsole = false, Clock = clock, Pulses = new Furrow.Engine.Time.SimulatedPulseSource(clock),
+            InMemoryStore = true, LogToConsole = false, Clock = clock, Pulses = new Furrow.Engine.Time.SimulatedPulseSource(),
         });
         var fetch = engine.Resources.FetchText("/nonexistent/furrow/x.csv");
         for (int i = 0; i < 200 && !fetch.IsDone; i++)
@@ -65,7 +65,7 @@ public class ResourceTests
             using var engine = new global::Furrow.Engine.Engine(new EngineOptions
             {
                 InMemoryStore = true, LogToConsole = false, CaptureLog = true, AssetsRoot = root, Clock = clock,
-                Pulses = new Furrow.Engine.Time.SimulatedPulseSource(clock),
+                Pulses = new Furrow.Engine.Time.SimulatedPulseSource(),
             });
             var res = engine.Resources;
             Assert.Equal("<root/>", res.LoadText("Config/LocalizeXML"));

@@ -52,6 +52,22 @@ public class RoutineTests
     }
 
     [Fact]
+    public void RoutineThatHidesItsOwnObjectAndEndsStopsCleanly()
+    {
+        using var game = TestGame.Empty();
+        var obj = new SceneObject("R");
+        IEnumerator HideSelf()
+        {
+            yield return null;
+            obj.SetActive(false);
+        }
+        var host = obj.AddComponent(new RoutineHost { Body = HideSelf });
+        game.Step(3);
+        Assert.False(host.Running!.IsRunning);
+        Assert.DoesNotContain(game.Log, l => l.Text.Contains("Stack empty"));
+    }
+
+    [Fact]
     public void RoutinesAndInvokesDieWithTheirObject()
     {
         using var game = TestGame.Empty();

@@ -28,7 +28,7 @@ public class ServiceTests
     }
 
     [Fact]
-    public void SimulatedPulsesFireOncePerSecondOfClockTime()
+    public void SimulatedPulsesFireOncePerSecondOfElapsedTime()
     {
         using var game = TestGame.Empty();
         int pulses = 0;
@@ -41,9 +41,16 @@ public class ServiceTests
         game.Engine.Time.TimeScale = 0f; // the game's time scale does not stop the local clock
         game.Advance(1f);
         Assert.Equal(3, pulses);
+        game.Host.Clock.Advance(TimeSpan.FromHours(5)); // the wall clock changing is not elapsed time
+        game.Step();
+        Assert.Equal(3, pulses);
+        game.JumpClock(TimeSpan.FromSeconds(5)); // time passing without frames is
+        Assert.Equal(3, pulses);
+        game.Step();
+        Assert.Equal(8, pulses);
         timer.Stop();
         game.Advance(2f);
-        Assert.Equal(3, pulses);
+        Assert.Equal(8, pulses);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ internal static class StoreFlood
             LogToConsole = false,
             LogToFile = false,
             Clock = new SystemClock(),
-            Pulses = new SimulatedPulseSource(new SystemClock()),
+            Pulses = new SimulatedPulseSource(),
         });
         var store = engine.Store;
         for (int i = 1; ; i++)

@@ -20,7 +20,7 @@ public class StoreTests : IDisposable
             LogToFile = false,
             CaptureLog = true,
             Clock = clock,
-            Pulses = new SimulatedPulseSource(clock),
+            Pulses = new SimulatedPulseSource(),
             SynchronousStoreWrites = synchronous,
         });
         _engines.Add(e);
@@ -161,6 +161,28 @@ public class StoreTests : IDisposable
     }
 
     [Fact]
+    public void AnUnusableDataFolderIsAnErrorLineNotACrash()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "blocker"), "a file where the folder should be");
+        var clock = new SimulatedClock(DateTime.Now);
+        using var e = new global::Furrow.Engine.Engine(new EngineOptions
+        {
+            DataDir = Path.Combine(_dir, "blocker", "furrow"), LogToConsole = false, LogToFile = false, CaptureLog = true,
+            Clock = clock, Pulses = new SimulatedPulseSource(),
+        });
+        for (int i = 0; i < 5; i++)
+        {
+            e.Store.SetInt("coins", i);
+            e.Store.Save();
+            e.Store.Drain();
+        }
+        Assert.Equal(4, e.Store.GetInt("coins"));
+        Assert.Contains(e.LogCapture!.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("cannot be created"));
+        Assert.Single(e.LogCapture.Lines, l => l.Text.StartsWith("Settings could not be written"));
+    }
+
+    [Fact]
     public void DamagedEntriesAreSkippedOneByOne()
     {
         Directory.CreateDirectory(_dir);
@@ -201,10 +223,11 @@ public class StoreTests : IDisposable
         }
         Assert.True(lastFlushed >= 150, "the child flushed: " + child.StandardError.ReadToEnd());
 
+        Assert.True(File.Exists(SettingsPath), "settings.json is never missing");
         var store = Open().Store;
         int counter = store.GetInt("counter");
         Assert.True(counter >= lastFlushed, $"counter {counter} < last completed flush {lastFlushed}");
         for (int i = 1; i <= lastFlushed; i++) Assert.Equal("value " + i + " ✓", store.GetString("v" + i));
-        Assert.DoesNotContain(_engines[^1].LogCapture!.Lines, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(_engines[^1].LogCapture!.Lines, l => l.Level != LogLevel.Info); // loaded as it stood
     }
 }

@@ -103,7 +103,10 @@ public sealed partial class TestGame : IDisposable
     /// <summary>Steps 1/60 s frames until the seconds have passed (the clock and the one-second pulses follow).</summary>
     public void Advance(float seconds) => Host.Advance(seconds, FrameTime);
 
-    /// <summary>Moves the clock without running frames (time passing while the game is closed, or a clock jump).</summary>
+    /// <summary>
+    /// Time passing without frames, the app still running (in the background): the clock and the pulse
+    /// timers move on. For time with the game closed use <see cref="Restart"/>'s closedFor.
+    /// </summary>
     public void JumpClock(TimeSpan by) => Host.JumpClock(by);
 
     public DateTime Now => Host.Clock.Now;
@@ -117,6 +120,9 @@ public sealed partial class TestGame : IDisposable
 
     public T Get<T>(string path) where T : class =>
         Get(path).GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"'{path}' has no {typeof(T).Name}");
+
+    /// <summary>An outline of the scene (names, screen centres, sizes, components) to print when a test puzzles you.</summary>
+    public string DumpScene(bool activeOnly = true) => SceneDump.Describe(Engine.Roots, activeOnly);
 
     /// <summary>Centre of an object on screen (pixels, y up).</summary>
     public Vector2 ScreenPointOf(string path)

@@ -52,6 +52,14 @@ public class OrderBoardTests
         Assert.True(Lit(card));
         Assert.Equal("1/1", Amount(card, "tomato"));
         Assert.Equal("2", card.Owner.Find("OrderPrice/Text")!.GetComponent<Text>()!.Content);
+
+        // Stock that arrives in the frame a card is made, before its set-up, lights it with its real price.
+        SetStock("tomato", 0);
+        Board.CreatOrder();
+        SetStock("tomato", 3);
+        game.Step();
+        Assert.True(Lit(Cards[1]));
+        Assert.Equal("4", Cards[1].Owner.Find("OrderPrice/Text")!.GetComponent<Text>()!.Content);
     }
 
     [Fact]
@@ -265,5 +273,35 @@ public class OrderBoardTests
         game.Step();
         Assert.Null(OrderItem.infobox);
         Assert.Null(game.Find("UICanvas/ScrollRect/infobox3"));
+    }
+
+    [Fact]
+    public void WithTwoHeadPicturesEveryNewCardShowsTheFirst()
+    {
+        using var game = StartFarm();
+        Board.hards = new List<Sprite?> { game.Engine.Resources.GetSprite("Farm", "Head-3"), game.Engine.Resources.GetSprite("Farm", "Head-4") };
+        game.Advance(30);
+        Assert.Equal(new[] { "Head-3", "Head-3", "Head-3" }, Cards.Select(c => c.HeadName));
+    }
+
+    [Fact]
+    public void UpgradeAddsExperienceAndCoinsAndStartsAFreshBoardWithOneClock()
+    {
+        using var game = StartFarm();
+        game.Advance(35);
+        Assert.Equal(3, Cards.Count);
+        var old = Cards.ToList();
+        int coins = game.Coins, timers = TheTimerController.theTimers.Count;
+        Board.Upgrade();
+        Assert.Equal(Board.upgradeNum, game.Experience);
+        Assert.Equal(coins + LeverController.GetLevel() * 2000, game.Coins);
+        game.Step();
+        Assert.All(old, c => Assert.True(c.Owner.IsDestroyed));
+        Assert.Single(Cards);
+        Assert.Single(PlayerData.GetOrderData(PlayerDataKey.OrderKey));
+        // The running refill clock carries on alone: the board does not start filling twice as fast.
+        Assert.Equal(timers, TheTimerController.theTimers.Count);
+        game.Advance(10);
+        Assert.Equal(2, Cards.Count);
     }
 }

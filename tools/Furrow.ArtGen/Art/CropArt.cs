@@ -72,8 +72,11 @@ internal static class CropArt
             m.CubicTo(cx - 50, baseY - 26, cx + 50, baseY - 26, cx + 52, baseY);
             m.QuadTo(cx, baseY + 5, cx - 52, baseY);
             m.Close();
-            Slab(c, m, Hex(0xa86c3e), Hex(0x7a4a28), 3);
-            using var crumbs = Solid(Hex(0x6a3e20));
+            // darker, richer soil than the tilled ground it sits on, with a lit crest
+            Slab(c, m, Hex(0x8e5632), Hex(0x5c3418), 3, Hex(0x3e2412));
+            using (var crest = Stroke(new SKColor(255, 214, 160, 110), 3))
+            using (var cp = new SKPath()) { cp.MoveTo(cx - 34, baseY - 14); cp.QuadTo(cx, baseY - 24, cx + 34, baseY - 14); c.DrawPath(cp, crest); }
+            using var crumbs = Solid(Hex(0x4a2a14));
             c.DrawOval(cx - 30, baseY - 8, 4, 2.5f, crumbs); c.DrawOval(cx + 34, baseY - 6, 3.5f, 2f, crumbs); c.DrawOval(cx + 8, baseY - 4, 3, 2, crumbs);
             Marks(c, cx, baseY - 10, marks, Hex(0xf5e6c8), 4.2f, false);
             return;
@@ -463,7 +466,9 @@ internal static class CropArt
         using (var m = new SKPath())
         {
             m.MoveTo(18, baseY); m.CubicTo(22, baseY - 20, 106, baseY - 20, 110, baseY); m.QuadTo(64, baseY + 4, 18, baseY); m.Close();
-            Slab(c, m, Hex(0xa86c3e), Hex(0x7a4a28), 3);
+            Slab(c, m, Hex(0x8e5632), Hex(0x5c3418), 3, Hex(0x3e2412));
+            using var crest = Stroke(new SKColor(255, 214, 160, 110), 3);
+            using var cp = new SKPath(); cp.MoveTo(36, baseY - 9); cp.QuadTo(64, baseY - 17, 92, baseY - 9); c.DrawPath(cp, crest);
         }
         var seedCol = Mix(col, Hex(0x8a5a30), 0.5f);
         foreach (var (sx, sy) in new[] { (34f, -7f), (94f, -6f), (84f, -12f) })

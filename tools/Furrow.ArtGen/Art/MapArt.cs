@@ -22,6 +22,12 @@ internal static class MapArt
         using var tile = RoundRect(2, 2, 96, 96, 14);
         Slab(c, tile, Hex(0xb07a48), Hex(0x94603a), 3, Hex(0x6a4024));
         c.Save(); c.ClipPath(tile, SKClipOperation.Intersect, true);
+        if (variant == 2)
+        {
+            // a freshly watered, darker patch
+            using var wet = new SKPaint { IsAntialias = true, Color = new SKColor(90, 50, 26, 70), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8) };
+            c.DrawOval(58, 56, 30, 22, wet);
+        }
         // furrows: raised ridges with a lit top edge
         using var dark = Stroke(Hex(0x7a4a2a), 5);
         using var lit = Stroke(Hex(0xc8905a), 3);
@@ -75,15 +81,15 @@ internal static class MapArt
         }
         else
         {
-            // a little wooden fence: this land is not yours yet
-            using var o = Stroke(Hex(0x6a4a2a), 8); using var rail = Stroke(Hex(0xe0b878), 4.5f);
-            c.DrawLine(14, 54, 86, 54, o); c.DrawLine(14, 70, 86, 70, o);
-            c.DrawLine(14, 54, 86, 54, rail); c.DrawLine(14, 70, 86, 70, rail);
-            foreach (var x in new[] { 22f, 50f, 78f })
+            // a little wooden fence along the top: this land is not yours yet (the price sits below it)
+            using var o = Stroke(Hex(0x6a4a2a), 7); using var rail = Stroke(Hex(0xe0b878), 4);
+            c.DrawLine(12, 26, 88, 26, o); c.DrawLine(12, 38, 88, 38, o);
+            c.DrawLine(12, 26, 88, 26, rail); c.DrawLine(12, 38, 88, 38, rail);
+            foreach (var x in new[] { 20f, 40f, 60f, 80f })
             {
                 using var post = new SKPath();
-                post.MoveTo(x - 6, 82); post.LineTo(x - 6, 44); post.LineTo(x, 38); post.LineTo(x + 6, 44); post.LineTo(x + 6, 82); post.Close();
-                Slab(c, post, Hex(0xf2d6a0), Hex(0xd0a868), 2.5f, Hex(0x6a4a2a));
+                post.MoveTo(x - 5, 46); post.LineTo(x - 5, 18); post.LineTo(x, 13); post.LineTo(x + 5, 18); post.LineTo(x + 5, 46); post.Close();
+                Slab(c, post, Hex(0xf2d6a0), Hex(0xd0a868), 2.2f, Hex(0x6a4a2a));
             }
         }
         using var ol = Stroke(buy ? Hex(0xe8a010) : Hex(0x4a8a2e), 3); c.DrawPath(tile, ol);

@@ -20,6 +20,7 @@ internal static class AtlasWriter
         Unpremultiply(px);
         foreach (var s in sprites) Bleed(px, w, h, s.X - Packer.Pad, s.Y - Packer.Pad, s.Bitmap.Width + 2 * Packer.Pad, s.Bitmap.Height + 2 * Packer.Pad);
 
+        byte[] pngBytes;
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var handle = GCHandle.Alloc(px, GCHandleType.Pinned);
         try
@@ -29,7 +30,7 @@ internal static class AtlasWriter
             // decodes it fastest (about 75 ms for 4096x2552 against 125 ms with adaptive filters).
             using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.None, 6))
                 ?? throw new InvalidOperationException("PNG encoding of the atlas failed");
-            WriteAtomically(pngPath, data.ToArray());
+            pngBytes = data.ToArray();
         }
         finally { handle.Free(); }
 
@@ -61,16 +62,24 @@ internal static class AtlasWriter
             jw.WriteEndObject();
         }
         WriteAtomically(jsonPath, ms.ToArray());
+        WriteAtomically(pngPath, pngBytes);
     }
 
     /// <summary>Writes beside the target first so a killed run never leaves half a file behind.</summary>
     public static void WriteAtomically(string path, byte[] bytes)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        var tmp = path + ".tmp";
-        File.WriteAllBytes(tmp, bytes);
-        File.Move(tmp, path, true);
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            Directory.CreateDirectory(dir);
+            var tmp = path + ".tmp";
+            File.WriteAllBytes(tmp, bytes);
+            File.Move(tmp, path, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"cannot write {path}: {e.Message}", e);
+        }
     }
 
     private static void Unpremultiply(byte[] px)

@@ -103,7 +103,7 @@ internal static class SoundBank
                 s.Noise(0, 0.03f, 800, 6000, 0.7f, 0.0005f, 0.008f);
                 s.Noise(0.06f, 0.03f, 800, 6000, 0.5f, 0.0005f, 0.008f);
                 s.Noise(0.1f, 0.2f, 400, 2500, 0.25f, 0.02f, 0.06f);
-                s.Bell(0.16f, 0.75f, 2637f, 2.76f, 2.2f, 0.45f, 0.25f);
+                s.Bell(0.16f, 0.75f, 2637f, 2.76f, 1.6f, 0.45f, 0.25f);
                 s.Bell(0.16f, 0.75f, 3520f, 2.0f, 1.0f, 0.2f, 0.2f);
                 for (int i = 0; i < 5; i++) s.Bell(0.3f + i * 0.045f, 0.2f, 4186f + i * 311f, 1.41f, 0.6f, 0.08f, 0.04f);
                 return s;
@@ -125,7 +125,11 @@ internal static class SoundBank
 
     public static int WriteAll(string dir)
     {
-        Directory.CreateDirectory(dir);
+        try { Directory.CreateDirectory(dir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"cannot create the sound folder {dir}: {e.Message}", e);
+        }
         var made = new float[Names.Length][];
         Parallel.For(0, Names.Length, i => made[i] = Make(Names[i]).Buf);
         for (int i = 0; i < Names.Length; i++)
