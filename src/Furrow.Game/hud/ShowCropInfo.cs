@@ -97,6 +97,8 @@ public sealed class ShowCropInfo : Component
             cells++;
         }
 
+        ShowPicture(kind, cropItem, L);
+
         string product;
         if (ConfigFileMgr.GetSysLanguage() == "Chinese")
         {
@@ -154,6 +156,19 @@ public sealed class ShowCropInfo : Component
         // fullness grows while the page is open
         if (CropItemClick != null && !CropItemClick.Owner.IsDestroyPending && Game.Time.Now >= nextRefresh) ShowFullness();
     }
+
+    /// <summary>The crop as it stands, large, above the texts (fitted into the picture's box as built).</summary>
+    void ShowPicture(CropInfoItem kind, CropItem unit, int L)
+    {
+        var picture = Owner.Find("Picture")?.GetComponent<Image>();
+        if (picture == null) return;
+        pictureBox ??= picture.Owner.Size;
+        picture.Owner.Size = pictureBox.Value;
+        picture.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", CropItem.SpriteNameFor(kind.spriteName, L, unit._SeedType));
+        UIController.ImageSetSize(picture);
+    }
+
+    Vector2? pictureBox;
 
     static void MarkCurrent(SceneObject cell, bool current)
     {

@@ -41,19 +41,20 @@ public static partial class MainScene
 
     static void BuildCropPage(SceneObject ui)
     {
-        var page = UnitPage(ui, "CropInfoPage", 960, 1200);
+        var page = UnitPage(ui, "CropInfoPage", 960, 1140);
         var info = new ShowCropInfo();
         page.AddComponent(info);
         page.AddComponent(new PageClose { Close = () => CloseOrCancelSale(page, info.QuitSellButton, info.QuitInfoPageButton) });
         page.FindChild("Backdrop")?.GetComponent<Button>()?.OnClick.AddListener(info.QuitInfoPageButton);
 
-        Ribbon(page, 570, 720);
-        UiKit.Button("Close", page, "UI-Button-Close", 445, 570, 110, 110, info.QuitInfoPageButton, Centre);
+        Ribbon(page, 540, 720);
+        UiKit.Button("Close", page, "UI-Button-Close", 445, 540, 110, 110, info.QuitInfoPageButton, Centre);
 
-        UiKit.Image("Glow", page, "Eff-Glow", 0, 330, 330, 330, Centre).Color = new Color(1, 1, 1, 0.8f);
-        UiKit.Image("Picture", page, null, 0, 330, 250, 250, Centre);
+        UiKit.Image("Glow", page, "Eff-Glow", 0, 310, 330, 330, Centre).Color = new Color(1, 1, 1, 0.8f);
+        // fitted into 150 x 150 by the page, drawn larger
+        UiKit.Image("Picture", page, null, 0, 310, 150, 150, Centre).Owner.LocalScale = new Vector2(1.6f, 1.6f);
 
-        var speed = UiKit.Text("speed", page, "", 0, 140, 860, 70, 42, UiKit.Brown, anchor: Centre);
+        var speed = UiKit.Text("speed", page, "", 0, 125, 860, 70, 42, UiKit.Brown, anchor: Centre);
         speed.Wrap = false;
 
         // fullness: the basket, the bar and "n/capacity"
@@ -75,7 +76,7 @@ public static partial class MainScene
         grid.AddComponent(new GridLayout { CellSize = new Vector2(ShowCropInfo.CellSize, ShowCropInfo.CellSize) });
         info.ItemGrid = grid;
 
-        var sellOpen = UiKit.Button("SellOpen", page, "UI-Button-Red", 0, -420, 380, 124, info.ClickOnSellButton, Centre);
+        var sellOpen = UiKit.Button("SellOpen", page, "UI-Button-Red", 0, -395, 380, 124, info.ClickOnSellButton, Centre);
         UiKit.Image("Icon", sellOpen.Owner, "UI-Icon-Sell", -110, 4, 80, 80);
         UiKit.Text("Text", sellOpen.Owner, "Sell", 40, 4, 220, 90, 50, tag: "Sell");
 
