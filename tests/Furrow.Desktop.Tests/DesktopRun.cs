@@ -28,11 +28,17 @@ public static class DesktopRun
         string framework = here.Name, configuration = here.Parent?.Name ?? "Debug";
         DirectoryInfo? root = here;
         while (root != null && !File.Exists(Path.Combine(root.FullName, "Furrow.slnx"))) root = root.Parent;
-        if (root == null) throw new DirectoryNotFoundException($"no Furrow.slnx above {AppContext.BaseDirectory}");
+        if (root == null)
+            return File.Exists(Path.Combine(here.FullName, "Furrow.Desktop.dll"))
+                ? Path.Combine(here.FullName, "Furrow.Desktop.dll")
+                : throw new DirectoryNotFoundException($"no Furrow.slnx above {AppContext.BaseDirectory}");
 
         string bin = Path.Combine(root.FullName, "src", "Furrow.Desktop", "bin");
         string same = Path.Combine(bin, configuration, framework, "Furrow.Desktop.dll");
         if (File.Exists(same)) return same;
+        // the copy the build puts beside the tests (with its assets and native libraries)
+        string beside = Path.Combine(here.FullName, "Furrow.Desktop.dll");
+        if (File.Exists(beside) && File.Exists(Path.Combine(here.FullName, "Furrow.Desktop.runtimeconfig.json"))) return beside;
         // another configuration or an artifacts layout: take the newest build there is
         var any = Directory.Exists(bin)
             ? Directory.EnumerateFiles(bin, "Furrow.Desktop.dll", SearchOption.AllDirectories).OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault()

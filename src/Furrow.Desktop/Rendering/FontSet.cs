@@ -16,6 +16,8 @@ public sealed unsafe class FontSet : IDisposable
     readonly string _fileType = ".ttf";
     readonly int[] _codepoints;
     readonly Dictionary<int, int> _glyphOf = new();
+    readonly HashSet<int> _missing = new();
+    readonly Action<string> _warn;
     readonly Font?[] _loaded = new Font?[Ladder.Length];
     Font _builtin;
     bool _haveBuiltin;
@@ -27,6 +29,7 @@ public sealed unsafe class FontSet : IDisposable
 
     public FontSet(string fontsDir, Action<string> warn)
     {
+        _warn = warn;
         _codepoints = Codepoints();
         for (int i = 0; i < _codepoints.Length; i++) _glyphOf[_codepoints[i]] = i;
 
@@ -102,6 +105,7 @@ public sealed unsafe class FontSet : IDisposable
     {
         if (_data == null) return Raylib.GetGlyphIndex(font, codepoint);
         if (_glyphOf.TryGetValue(codepoint, out int i)) return i;
+        if (codepoint > ' ' && _missing.Add(codepoint)) _warn($"Font: no glyph for U+{codepoint:X4}; drawn as '?'");
         return _glyphOf['?'];
     }
 

@@ -90,6 +90,9 @@ public sealed class Engine : IDisposable
     public TweenManager Tweens { get; }
     public DrawList DrawList { get; } = new();
 
+    /// <summary>Measures text for best-fit labels and preferred widths; the desktop host installs the real font's.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
     /// <summary>Set by <see cref="RequestQuit"/>; the host ends the run when it sees it.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -130,6 +133,9 @@ public sealed class Engine : IDisposable
         Time.BeginFrame(dt);
         MainThread.Run(Log);
         Input.BeginFrame();
+        // touches are tested against the scene as it is now, not as it was drawn
+        if (Input.TouchCount > 0 && Input.GetTouch(0).Phase is TouchPhase.Began or TouchPhase.Ended)
+            _drawBuilder.BuildTargets(DrawList, EventSystem);
         EventSystem.Process(Input, Time.UnscaledDeltaTime);
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();

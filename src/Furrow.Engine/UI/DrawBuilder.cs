@@ -21,9 +21,18 @@ internal sealed class DrawBuilder
     private static readonly Comparison<Canvas> BySortOrder = static (a, b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Serial.CompareTo(b.Serial);
 
-    public void Build(DrawList list, EventSystem events)
+    private bool _emit;
+
+    /// <summary>Fills the draw list and the hit-test targets.</summary>
+    public void Build(DrawList list, EventSystem events) => Walk(list, events, emit: true);
+
+    /// <summary>Refreshes only the hit-test targets from the scene as it is now (before input is handled).</summary>
+    public void BuildTargets(DrawList list, EventSystem events) => Walk(list, events, emit: false);
+
+    private void Walk(DrawList list, EventSystem events, bool emit)
     {
-        list.Clear();
+        _emit = emit;
+        if (emit) list.Clear();
         events.ClearTargets();
         _screenH = _engine.Screen.Height;
         _sorted.Clear();
@@ -56,7 +65,7 @@ internal sealed class DrawBuilder
         if (g != null && g.IsEnabledFlag)
         {
             if (g.RaycastTarget) events.AddTarget(g, _camera, clip, clipped);
-            if (alpha > 0f)
+            if (_emit && alpha > 0f)
             {
                 if (g is Image img) EmitImage(list, img, o, m, alpha);
                 else if (g is Text txt) EmitText(list, txt, o, m, alpha);
@@ -71,12 +80,15 @@ internal sealed class DrawBuilder
             var r = ScreenBounds(o, m); // y up
             clip = clipped ? RectF.Intersect(clip, r) : r;
             clipped = true;
-            ref var push = ref list.Add();
-            push.Kind = DrawKind.ClipPush;
-            push.Clip = new RectF(clip.X, _screenH - clip.Bottom, clip.Width, clip.Height);
+            if (_emit)
+            {
+                ref var push = ref list.Add();
+                push.Kind = DrawKind.ClipPush;
+                push.Clip = new RectF(clip.X, _screenH - clip.Bottom, clip.Width, clip.Height);
+            }
         }
         for (int i = 0; i < children.Count; i++) Visit(list, events, children[i], m, alpha, clip, clipped, false);
-        if (pushes)
+        if (pushes && _emit)
         {
             ref var pop = ref list.Add();
             pop.Kind = DrawKind.ClipPop;
@@ -151,7 +163,7 @@ internal sealed class DrawBuilder
         ref var cmd = ref list.Add();
         cmd.Kind = DrawKind.Text;
         cmd.Text = txt.Content;
-        cmd.FontSize = txt.FontSize * sy;
+        cmd.FontSize = txt.EffectiveFontSize * sy;
         cmd.Color = color;
         cmd.Align = txt.Alignment;
         cmd.Wrap = txt.Wrap;

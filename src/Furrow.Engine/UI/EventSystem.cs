@@ -10,7 +10,8 @@ namespace Furrow.Engine.UI;
 /// a touch that begins selects the nearest interactable <see cref="Selectable"/> at or above the topmost
 /// raycast-target graphic under it (or nothing) and presses it; moving past <see cref="DragThreshold"/>
 /// inside a scroll view starts scrolling it and cancels the press; releasing over the pressed control
-/// clicks it. Hit tests use what was drawn last frame, topmost first, and respect clipping.
+/// clicks it. Hit tests go topmost first (canvas sort order, then tree order) and respect clipping; on the
+/// frames a touch begins or ends they see the scene as it is at the start of that frame.
 /// </summary>
 public sealed class EventSystem
 {

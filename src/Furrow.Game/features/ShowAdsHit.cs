@@ -65,9 +65,7 @@ public sealed class ShowAdsHit : Component
         if (Game.Store.HasKey(key))
         {
             // the player asked not to be asked again
-            AdsManager.ReSetRewardedAdCompleted();
-            AdsManager.RewardedAdCompleted += action;
-            AdsManager.ShowRewardedAd();
+            AdsManager.PlayRewardedAd(action);
             PlaySouth("uitap");
             return;
         }
@@ -78,9 +76,7 @@ public sealed class ShowAdsHit : Component
         PlayAdButton.OnClick.RemoveAllListeners();
         PlayAdButton.OnClick.AddListener(() =>
         {
-            AdsManager.ReSetRewardedAdCompleted();
-            AdsManager.RewardedAdCompleted += action;
-            AdsManager.ShowRewardedAd();
+            AdsManager.PlayRewardedAd(action);
             PlaySouth("uitap");
             if (toggle != null && toggle.IsOn) Game.Store.SetString(key, "true");
         });

@@ -20,6 +20,10 @@ public sealed class SponsorCard : Component
     private Text? status;
     private SceneObject? continueButton;
     private bool closed;
+    // what the labels show now; the frame updates them only when these change
+    private int shownSeconds = -1;
+    private bool statusShown;
+    private bool statusEarned;
 
     /// <summary>Seconds left before the reward is earned.</summary>
     public float Remaining { get; private set; }
@@ -141,12 +145,17 @@ public sealed class SponsorCard : Component
 
     private void Refresh()
     {
-        if (countdown != null)
+        int seconds = (int)MathF.Ceiling(Remaining);
+        if (countdown != null && seconds != shownSeconds)
         {
-            countdown.Content = ((int)MathF.Ceiling(Remaining)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            // the badge is the countdown's back; it goes with the countdown
-            countdown.Owner.Parent?.SetActive(!Earned);
+            shownSeconds = seconds;
+            countdown.Content = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+        if (statusShown && statusEarned == Earned) return;
+        statusShown = true;
+        statusEarned = Earned;
+        // the badge is the countdown's back; it goes with the countdown
+        countdown?.Owner.Parent?.SetActive(!Earned);
         if (status != null)
         {
             status.Content = Earned

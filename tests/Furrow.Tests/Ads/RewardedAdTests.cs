@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Furrow.platform;
+using Furrow.presentation;
 using Furrow.state;
 
 namespace Furrow.Tests.Ads;
@@ -155,5 +156,27 @@ public sealed class RewardedAdTests
         game.WatchRewardedVideo();
         Assert.Equal(1, WatchAds(game));
         Assert.Contains(game.Errors, e => e.Contains("page gone"));
+    }
+    [Fact]
+    public void A_running_card_touches_its_texts_only_when_they_change()
+    {
+        using var game = TestGame.StartAds();
+        AdsManager.ShowRewardedAd();
+        game.Step();
+        var card = game.ShowingCard;
+        var seconds = game.Get<Text>(SponsorCard.ObjectName + "/Panel/Countdown/Seconds");
+
+        // with the text resource gone, every text lookup goes back to it and fails
+        int reads = 0;
+        ConfigFileMgr.dictionary.Clear();
+        ConfigFileMgr.ReadText = _ => { reads++; return null; };
+        int errorsBefore = game.Errors.Count();
+        game.Step(20);
+
+        Assert.Equal(0, reads);
+        Assert.Equal(errorsBefore, game.Errors.Count());
+
+        game.Advance(1.1f);
+        Assert.Equal(((int)MathF.Ceiling(card.Remaining)).ToString(), seconds.Content);
     }
 }

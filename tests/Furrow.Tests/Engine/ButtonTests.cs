@@ -29,6 +29,24 @@ public class ButtonTests
     }
 
     [Fact]
+    public void TouchesSeeTheSceneAsItIsNotAsItWasLastDrawn()
+    {
+        using var game = TestGame.Empty();
+        var canvas = UiFixture.Canvas();
+        var clicks = new List<string>();
+        game.Step();
+        var page = new SceneObject("Page", canvas);
+        page.SetActive(false);
+        UiFixture.Button(page, "Ok", new Vector2(540, 960), new Vector2(200, 200), clicks);
+        page.SetActive(true); // opened between frames, not drawn yet
+        game.Tap(new Vector2(540, 960));
+        Assert.Equal(new[] { "Ok" }, clicks);
+        page.SetActive(false);
+        game.Tap(new Vector2(540, 960));
+        Assert.Single(clicks);
+    }
+
+    [Fact]
     public void ListenersCanBeReplacedAndNonInteractableButtonsIgnoreTaps()
     {
         using var game = TestGame.Empty();

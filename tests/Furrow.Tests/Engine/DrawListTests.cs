@@ -73,3 +73,34 @@ public class DrawListTests
         Assert.Equal(2f, cmds[1].OutlineWidth);
     }
 }
+
+public class TextFitTests
+{
+    /// <summary>Every character 10 px wide per 20 px of font size (0.5 em).</summary>
+    private sealed class HalfEm : ITextMeasurer
+    {
+        public int Calls;
+        public float MeasureLine(ReadOnlySpan<char> line, float fontSize) { Calls++; return line.Length * fontSize * 0.5f; }
+    }
+
+    [Theory]
+    [InlineData("12/40", 200f, 100f, 60f, 60f)]      // fits: 5 chars × 30 px = 150
+    [InlineData("1200/4000", 200f, 100f, 60f, 44.444f)] // 9 chars at 0.5 em in 200 px
+    [InlineData("a\nb\nc", 200f, 90f, 60f, 25f)]       // three lines of 1.2 em in 90 px
+    [InlineData("wwwwwwwwwwwwwwwwwwww", 100f, 100f, 60f, 12f)] // held at the minimum
+    public void BestFitShrinksToTheBoxDownToTheMinimum(string content, float w, float h, float size, float expected)
+    {
+        using var game = TestGame.Empty();
+        var m = new HalfEm();
+        game.Engine.TextMeasurer = m;
+        var canvas = UiFixture.Canvas();
+        var o = new SceneObject("L", canvas) { Size = new Vector2(w, h) };
+        var t = o.AddComponent(new Text { Content = content, FontSize = size, BestFit = true, MinFontSize = 12 });
+        game.Step();
+        Assert.Equal(expected, game.Engine.DrawList[0].FontSize, 2);
+        int calls = m.Calls;
+        game.Step(5);
+        Assert.Equal(calls, m.Calls); // fitted once, not every frame
+        Assert.Equal(content.Split('\n').Max(l => l.Length) * size * 0.5f, t.PreferredWidth, 2);
+    }
+}

@@ -47,6 +47,15 @@ internal static class ContactSheet
             var dst = new SKRect(x + (cell - w) / 2, yy + (h - hh) / 2, x + (cell + w) / 2, yy + (h + hh) / 2);
             using var img = SKImage.FromBitmap(s.Bitmap);
             c.DrawImage(img, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            if (s.Border is { } b)
+            {
+                // show the 9-slice cuts
+                using var cutP = new SKPaint { IsAntialias = true, Color = new SKColor(220, 40, 120, 160), StrokeWidth = 1, Style = SKPaintStyle.Stroke };
+                cutP.PathEffect = SKPathEffect.CreateDash([3, 3], 0);
+                float l = dst.Left + b[0] * scale, t = dst.Top + b[1] * scale, r = dst.Right - b[2] * scale, bt = dst.Bottom - b[3] * scale;
+                c.DrawLine(l, dst.Top, l, dst.Bottom, cutP); c.DrawLine(r, dst.Top, r, dst.Bottom, cutP);
+                c.DrawLine(dst.Left, t, dst.Right, t, cutP); c.DrawLine(dst.Left, bt, dst.Right, bt, cutP);
+            }
             c.DrawText(s.Name, x + cell / 2f, yy + h + 13, SKTextAlign.Center, font, textP);
         }
         using var data = bmp.Encode(SKEncodedImageFormat.Png, 100) ?? throw new InvalidOperationException("PNG encoding of the contact sheet failed");
