@@ -13,6 +13,9 @@ internal static class QuickCheck
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < times.Length; i++)
         {
+            // a finger goes down, drags across the order row and lifts every 40 frames
+            int phase = i % 40;
+            host.SetPointer(phase < 20, new System.Numerics.Vector2(500 - phase * 10, 725));
             long t0 = Stopwatch.GetTimestamp();
             host.Step(1f / 60f);
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;

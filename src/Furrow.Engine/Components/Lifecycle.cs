@@ -199,7 +199,13 @@ internal sealed class Lifecycle
         var comps = o.ComponentList;
         for (int i = 0; i < comps.Count; i++) DestroyComponent(comps[i]);
         var children = o.ChildList;
-        for (int i = 0; i < children.Count; i++) DestroyTree(children[i]);
+        if (children.Count > 0)
+        {
+            // OnDestroy may move children away (effects going back to their pool): walk a copy
+            var kids = children.ToArray();
+            foreach (var k in kids)
+                if (k.Parent == o) DestroyTree(k);
+        }
         o.IsDestroyed = true;
         o.ActiveInHierarchyFlag = false;
     }

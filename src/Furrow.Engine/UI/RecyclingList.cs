@@ -89,10 +89,30 @@ public sealed class RecyclingList : ScrollView
 
     internal override void AfterLayout() => Refresh();
 
+    private bool _refreshing;
+
     private void Refresh()
     {
         if (Owner == null || Content == null) return;
-        var c = Content;
+        if (_refreshing) { _dirty = true; return; } // a fill changed the list: done once this pass ends
+        _refreshing = true;
+        try
+        {
+            for (int pass = 0; pass < 4; pass++)
+            {
+                RefreshOnce();
+                if (!_dirty) break;
+            }
+        }
+        finally
+        {
+            _refreshing = false;
+        }
+    }
+
+    private void RefreshOnce()
+    {
+        var c = Content!;
         c.Pivot = new Vector2(0, 1);
         c.Anchor = new Vector2(0, 1);
         int per = Math.Max(1, CellsPerLine);

@@ -243,7 +243,7 @@ public sealed class OrderItem : Component, ISavedOrder
         int n = _Elements.Count;
         infobox = n > 0 ? Game.Instantiate(InfoboxTemplate + n.ToString(CultureInfo.InvariantCulture), parent) : null;
         if (infobox == null) return;
-        if (parent != null) infobox.LocalPosition = parent.InverseTransformPoint(Owner.WorldPosition);
+        if (parent != null) infobox.LocalPosition = InsideRow(infobox, parent, parent.InverseTransformPoint(Owner.WorldPosition));
         var root = infobox.Find("root");
         var unfinished = infobox.Find("unfinished");
         int i = 0;
@@ -256,6 +256,14 @@ public sealed class OrderItem : Component, ISavedOrder
             else Fill(unfinished, i, TickSprite, "", showText: false, UiInk);
             i++;
         }
+    }
+
+    // Over a card at either end of the row the box would hang off the board: slide it sideways to fit.
+    static Vector2 InsideRow(SceneObject box, SceneObject row, Vector2 at)
+    {
+        float min = row.RectMin.X + box.Size.X * box.Pivot.X;
+        float max = row.RectMin.X + row.Size.X - box.Size.X * (1 - box.Pivot.X);
+        return min <= max ? new Vector2(Math.Clamp(at.X, min, max), at.Y) : at;
     }
 
     static readonly Color UiInk = Color.FromHex("#6B3E1F");

@@ -24,6 +24,15 @@ public class HarnessTests
     }
 
     [Fact]
+    public void TheSceneDumpShowsNamesPositionsAndComponents()
+    {
+        using var game = TestGame.Start(FurrowGame.TitleScene);
+        var dump = game.DumpScene();
+        Assert.Contains("UICanvas @(540, 960) 1080x1920 Canvas\n", dump);
+        Assert.Contains("  Title @(540, 1152) 900x260 Text\n", dump);
+    }
+
+    [Fact]
     public void AdvanceRunsWholeFramesOfOneSixtieth()
     {
         using var game = TestGame.Empty();

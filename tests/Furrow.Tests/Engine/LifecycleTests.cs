@@ -178,3 +178,51 @@ public class LifecycleTests
         Assert.Equal(1, img.SiblingIndex);
     }
 }
+
+public class DestroyEdgeTests
+{
+    /// <summary>On destroy, hands a child back to a pool outside the dying tree (as pooled effects do).</summary>
+    private sealed class ReturnsChild : Component
+    {
+        public SceneObject Child = null!;
+        public SceneObject Pool = null!;
+
+        protected override void OnDestroy() => Child.SetParent(Pool);
+    }
+
+    [Fact]
+    public void AChildMovedAwayDuringOnDestroySurvivesAndItsSiblingsStillGo()
+    {
+        using var game = TestGame.Empty();
+        var pool = new SceneObject("Pool");
+        var host = new SceneObject("Host");
+        var first = new SceneObject("First", host);
+        var effect = new SceneObject("Effect", host);
+        var last = new SceneObject("Last", host);
+        first.AddComponent(new ReturnsChild { Child = effect, Pool = pool });
+        game.Step();
+        host.Destroy();
+        game.Step();
+        Assert.False(effect.IsDestroyed);
+        Assert.Same(pool, effect.Parent);
+        Assert.True(first.IsDestroyed);
+        Assert.True(last.IsDestroyed);
+    }
+
+    [Fact]
+    public void MovingAnEarlierSiblingDuringOnDestroySkipsNoOne()
+    {
+        using var game = TestGame.Empty();
+        var pool = new SceneObject("Pool");
+        var host = new SceneObject("Host");
+        var early = new SceneObject("Early", host);
+        var mover = new SceneObject("Mover", host);
+        var last = new SceneObject("Last", host);
+        mover.AddComponent(new ReturnsChild { Child = early, Pool = pool });
+        game.Step();
+        host.Destroy();
+        game.Step();
+        Assert.True(mover.IsDestroyed);
+        Assert.True(last.IsDestroyed);
+    }
+}

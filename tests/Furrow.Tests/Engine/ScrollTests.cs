@@ -79,6 +79,21 @@ public class ScrollTests
     }
 
     [Fact]
+    public void AFillThatChangesTheCountIsAppliedAfterThePass()
+    {
+        using var game = TestGame.Empty();
+        var canvas = UiFixture.Canvas();
+        var list = MakeList(canvas, 10);
+        bool shrunk = false;
+        list.FillCell = (_, i) => { if (i == 2 && !shrunk) { shrunk = true; list.TotalCount = 2; } };
+        list.RefreshCells();
+        Assert.True(shrunk);
+        game.Step();
+        Assert.Equal(new[] { 0, 1 }, ShownIndices(list));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void DraggingAScrollViewMovesItsContentWithinBoundsAndCancelsTheButtonPress()
     {
         using var game = TestGame.Empty();

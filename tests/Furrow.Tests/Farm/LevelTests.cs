@@ -167,4 +167,34 @@ public class LevelTests
         game.RestartFarm();
         Assert.Equal(3, LeverController.GetCropProduct("tomato"));
     }
+
+    [Fact]
+    public void ALevelUpTurnsTheNewLevelsSeedSlotIntoABuyButton()
+    {
+        using var game = StartFarm();
+        SetLevelTable(5, 7, 10);
+        var bar = game.Engine.Roots.Select(r => r.FindInChildren("SeedToot")).FirstOrDefault(o => o != null);
+        if (bar == null)
+        {
+            // the seed bar as the HUD lays it out: slots named by kind, locked ones with a black seed
+            bar = new SceneObject("SeedToot", game.Get("UICanvas")) { Size = new Vector2(1080, 230) };
+            var made = new SceneObject("2", bar) { Size = new Vector2(160, 160) };
+            made.AddComponent<Image>();
+            new SceneObject("seed", made).AddComponent(new Image { Color = Color.Black });
+            new SceneObject("Cion", made).AddComponent<Image>();
+            new SceneObject("Text", made).AddComponent(new Text { Content = "2" });
+        }
+        var slot = bar.FindChild("2")!;
+        Assert.Equal(Color.Black, slot.Find("seed")!.GetComponent<Image>()!.Color);
+
+        SetExperience(game, 5);
+        Lever.UpdateLevel();
+        Assert.Equal(Color.White, slot.Find("seed")!.GetComponent<Image>()!.Color);
+        Assert.Equal("6", slot.GetComponentInChildren<Text>(true)!.Content);
+        Assert.Equal("UI-Icon-Coin", slot.Find("Cion")!.GetComponent<Image>()!.Sprite?.Name);
+        slot.GetComponent<Button>()!.Click();
+        game.Step();
+        Assert.Equal(294, Lever.PlayerCoin);
+        Assert.Single(Units(), u => u.level == 2);
+    }
 }

@@ -121,6 +121,9 @@ public sealed partial class TestGame : IDisposable
     public T Get<T>(string path) where T : class =>
         Get(path).GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"'{path}' has no {typeof(T).Name}");
 
+    /// <summary>An outline of the scene (names, screen centres, sizes, components) to print when a test puzzles you.</summary>
+    public string DumpScene(bool activeOnly = true) => SceneDump.Describe(Engine.Roots, activeOnly);
+
     /// <summary>Centre of an object on screen (pixels, y up).</summary>
     public Vector2 ScreenPointOf(string path)
     {

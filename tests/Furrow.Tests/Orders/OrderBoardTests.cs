@@ -276,6 +276,31 @@ public class OrderBoardTests
     }
 
     [Fact]
+    public void AnInfoBoxOfTheFirstCardStaysOnTheBoardEvenWithTheRowScrolled()
+    {
+        using var game = StartFarm(g => SetOrderTable(("tomato", 1, 1), ("carrot", 1, 1), ("wheat", 1, 1)));
+        game.Advance(30);
+        var scroll = game.Get("UICanvas/ScrollRect");
+        float left = scroll.TransformPoint(scroll.RectMin).X, right = scroll.TransformPoint(scroll.RectMin + scroll.Size).X;
+        var card = Cards[0];
+        var head = card.Owner.Find("Head")!;
+        for (int scrolled = 0; scrolled < 2; scrolled++)
+        {
+            game.TapOn(head);
+            game.Step();
+            var box = OrderItem.infobox!;
+            Assert.InRange(box.TransformPoint(box.RectMin).X, left, right);
+            Assert.InRange(box.TransformPoint(box.RectMin + box.Size).X, left, right);
+            // at rest the row leaves room for the box right over its card
+            if (scrolled == 0) Assert.Equal(card.Owner.WorldPosition.X, box.WorldPosition.X, 1);
+            var at = game.Engine.EventSystem.ScreenCenterOf(Cards[2].Owner);
+            game.Drag(at, at - new Vector2(120, 0));
+            game.Advance(1);
+        }
+        Assert.True(card.Owner.WorldPosition.X < left + 100);
+    }
+
+    [Fact]
     public void WithTwoHeadPicturesEveryNewCardShowsTheFirst()
     {
         using var game = StartFarm();

@@ -84,6 +84,23 @@ public class EffectsTests
     }
 
     [Fact]
+    public void TheOrderRingSitsBehindTheCardWhetherNewOrFromThePool()
+    {
+        using var game = TestGame.Empty();
+        var fx = Effects(game);
+        var card = Host("Card");
+        new SceneObject("Back", card);
+        new SceneObject("Head", card);
+        for (int round = 0; round < 2; round++)
+        {
+            fx.CreatEff(card, EffType.Eff_aperture, 0, -30, 0);
+            game.Step();
+            Assert.Equal(EffectsController.ApertureTemplate, card.GetChild(0).Name);
+            fx.RemoveEff(card, EffType.Eff_aperture);
+        }
+    }
+
+    [Fact]
     public void LeavesOfADestroyedCropAreNotReturned()
     {
         using var game = TestGame.Empty();

@@ -1,0 +1,208 @@
+using System.Globalization;
+using Furrow.data;
+using Furrow.presentation;
+using Furrow.progression;
+using Furrow.state;
+using Furrow.units;
+
+namespace Furrow.hud;
+
+/// <summary>
+/// The seed page, also shown for a building or pen under construction: picture, name, the countdown
+/// clock (kept running by the unit's own countdown) and the selling panel. A seed that sprouts while
+/// its page is open switches to the crop page.
+/// </summary>
+public sealed class ShowSeedInfo : Component
+{
+    public static ShowSeedInfo? Instance;
+
+    public SceneObject? SeedInfoPage;
+    public Text? timetext;
+    public CropItem? cropItemNow;
+
+    // The countdown the page's actions are attached to, and the end action used (seeds and buildings differ).
+    TheTimer? attached;
+    Action? attachedEnd;
+    readonly Action<float> clockAction;
+    readonly Action sproutAction;
+    readonly Action builtAction;
+
+    public ShowSeedInfo()
+    {
+        clockAction = UpdateClock;
+        sproutAction = PageUpdata;
+        builtAction = QuitSeedPage;
+    }
+
+    internal static void ResetStatics() => Instance = null;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        Detach();
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        SeedInfoPage = Owner;
+        timetext = Owner.Find("time")?.GetComponent<Text>();
+        Owner.SetActive(false);
+        // the page is built faded so it does not flash before this first frame hides it
+        var group = Owner.GetComponent<CanvasGroup>();
+        if (group != null) group.Alpha = 1;
+    }
+
+    /// <summary>The page for a seed that has not sprouted.</summary>
+    public void ShowPage(CropItem cropItem)
+    {
+        AudioCtr.Instance?.PlaySouth("uitap");
+        cropItemNow = cropItem;
+        UpdateClock(cropItem.theTimer?._time ?? 0);
+        Open();
+
+        var kind = CropInfoManager.GetInfoItem(cropItem.level);
+        if (kind == null) return;
+        int L = Math.Clamp(cropItem._cropleve, 0, kind._lvSell.Length - 1);
+
+        var picture = Picture();
+        if (picture != null)
+        {
+            string sprite = TextureManager.GetCropSeedLevelSpriteName(cropItem._cropType, cropItem._SeedType == SeedType.Double, L);
+            picture.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", sprite);
+            picture.SetNativeSize();
+            picture.Owner.LocalScale = cropItem._gridAre == GridArea.OneGrid ? new Vector2(1.5f, 1.5f) : Vector2.One;
+        }
+
+        bool chinese = ConfigFileMgr.GetSysLanguage() == "Chinese";
+        SetText("Name", chinese ? kind._lvNameCHN[L] : kind._lvName[L]);
+        string product = chinese ? kind._productNameCHN : kind.showName.ToUpperInvariant();
+        SetText("speed", ShowCropInfo.Format(ConfigFileMgr.GetContentByKey("BURGEON"), product, kind._lvInterval[L]));
+        // a seed has no tag; clear what a building page may have left
+        SetText("Tag", "");
+
+        Attach(cropItem.theTimer, sproutAction);
+        SetUpSelling(cropItem, kind._lvSell[L]);
+    }
+
+    /// <summary>The page for a building or pen under construction.</summary>
+    public void ShowPage(CropItem BulidItem, string SpriteName, string _BuildingName, int sellprice)
+    {
+        AudioCtr.Instance?.PlaySouth("uitap");
+        UpdateClock(BulidItem.theTimer?._time ?? 0);
+        cropItemNow = BulidItem;
+        Open();
+
+        var picture = Picture();
+        if (picture != null)
+        {
+            picture.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", SpriteName);
+            picture.Owner.LocalScale = Vector2.One;
+            picture.Owner.Size = new Vector2(200, 200);
+            UIController.ImageSetSize(picture);
+        }
+        SetText("Tag", ConfigFileMgr.GetContentByKey("UNDERCONSTRUCTION") ?? "");
+        SetText("Name", _BuildingName);
+        SetText("speed", "");
+
+        Attach(BulidItem.theTimer, builtAction);
+        SetUpSelling(BulidItem, sellprice);
+    }
+
+    public void UpdateClock(float time)
+    {
+        if (timetext != null) timetext.Content = TheTimerController.TimeFormat(time);
+    }
+
+    /// <summary>The seed sprouted while its page was open: show the crop it became.</summary>
+    public void PageUpdata()
+    {
+        var unit = cropItemNow;
+        QuitSeedPage();
+        if (unit != null && !unit.Owner.IsDestroyPending) ShowCropInfo.Instance?.ShowPage(unit);
+    }
+
+    public void QuitSeedPage()
+    {
+        AudioCtr.Instance?.PlaySouth("uitap");
+        Detach();
+        Owner.SetActive(false);
+    }
+
+    public void CilckSellButton()
+    {
+        AudioCtr.Instance?.PlaySouth("uitap");
+        Owner.Find("Sell")?.SetActive(true);
+    }
+
+    public void CilckSellQuit()
+    {
+        AudioCtr.Instance?.PlaySouth("uitap");
+        Owner.Find("Sell")?.SetActive(false);
+    }
+
+    void Open()
+    {
+        // any earlier unit's countdown stops talking to the page
+        Detach();
+        Owner.SetActive(true);
+        Owner.Find("Sell")?.SetActive(false);
+    }
+
+    Image? Picture() => Owner.Find("Seed/Image")?.GetComponent<Image>();
+
+    void Attach(TheTimer? timer, Action end)
+    {
+        Detach();
+        if (timer == null) return;
+        timer._SecondUpdate += clockAction;
+        timer._ation += end;
+        attached = timer;
+        attachedEnd = end;
+    }
+
+    void Detach()
+    {
+        if (attached == null) return;
+        attached._SecondUpdate -= clockAction;
+        if (attachedEnd != null) attached._ation -= attachedEnd;
+        attached = null;
+        attachedEnd = null;
+    }
+
+    void SetUpSelling(CropItem unit, int price)
+    {
+        SetText("Sell/Text", ConfigFileMgr.GetContentByKey("SELLING") ?? "");
+        SetText("Sell/SellButton/Text", price.ToString(CultureInfo.InvariantCulture));
+        var sell = Owner.Find("Sell/SellButton")?.GetComponent<Button>();
+        if (sell != null)
+        {
+            sell.OnClick.RemoveAllListeners();
+            sell.OnClick.AddListener(() => Sell(unit, price));
+        }
+        var no = Owner.Find("Sell/NoButton")?.GetComponent<Button>();
+        if (no != null)
+        {
+            no.OnClick.RemoveAllListeners();
+            no.OnClick.AddListener(CilckSellQuit);
+        }
+    }
+
+    void Sell(CropItem unit, int price)
+    {
+        AudioCtr.Instance?.PlaySouth("uitap");
+        LeverController.instance?.CreatCoin(price);
+        unit.CollectHarvest();
+        Detach();
+        unit.Owner.Destroy();
+        Owner.Find("Sell")?.SetActive(false);
+        Owner.SetActive(false);
+    }
+
+    void SetText(string child, string content)
+    {
+        var text = Owner.Find(child)?.GetComponent<Text>();
+        if (text != null) text.Content = content;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+using Furrow.platform;
+using Furrow.presentation;
+using Furrow.progression;
+using Furrow.state;
+
+namespace Furrow.hud;
+
+/// <summary>
+/// The no-coin popup's two faces: "not enough coins" with coins for a video, and "no free block" with the
+/// switch that stops that message for good.
+/// </summary>
+public partial class UIController
+{
+    public const string GetCoinEvent = "ShowRewarded_GetCion";
+    /// <summary>Coins the video pays per player level.</summary>
+    public const int CoinsPerLevel = 200;
+
+    static partial void OpenNoCoin(string NoCion, bool showButton, ref bool handled)
+    {
+        if (Instance == null || Instance.NoCoin == null) return;
+        Instance.ShowNoCoinPopup(NoCion, showButton);
+        handled = true;
+    }
+
+    /// <summary>The popup's buttons are wired once, so a click runs its action once however often it opened.</summary>
+    void WireNoCoin()
+    {
+        if (NoCoin == null) return;
+        var coin = NoCoin.Find("Coin")?.GetComponent<Button>();
+        if (coin != null)
+        {
+            coin.OnClick.RemoveAllListeners();
+            coin.OnClick.AddListener(WatchVideoForCoins);
+        }
+        var close = NoCoin.Find("Close")?.GetComponent<Button>();
+        if (close != null)
+        {
+            close.OnClick.RemoveAllListeners();
+            close.OnClick.AddListener(NoCoinQuit);
+        }
+    }
+
+    void ShowNoCoinPopup(string NoCion, bool showButton)
+    {
+        AudioCtr.Instance?.PlaySouth("uiinactivetap");
+        NoCoinToggle?.Owner.SetActive(!showButton);
+        if (showButton)
+        {
+            NoCoin!.SetActive(true);
+        }
+        else
+        {
+            if (Game.Store.HasKey(PlayerDataKey.NoCoinIsShow)) return;
+            NoCoin!.SetActive(true);
+            if (NoCoinToggle != null) NoCoinToggle.IsOn = false;
+        }
+        var text = NoCoin.Find("Text")?.GetComponent<Text>();
+        if (text != null) text.Content = NoCion.Replace("{0}", VideoCoins().ToString(CultureInfo.InvariantCulture));
+        NoCoin.Find("Coin")?.SetActive(showButton);
+    }
+
+    public static int VideoCoins() => LeverController.GetLevel() * CoinsPerLevel;
+
+    public void NoCoinQuit()
+    {
+        AudioCtr.Instance?.PlaySouth("uitap");
+        if (NoCoinToggle != null && NoCoinToggle.Owner.ActiveInHierarchy && NoCoinToggle.Enabled && NoCoinToggle.IsOn)
+        {
+            Game.Store.SetString(PlayerDataKey.NoCoinIsShow, "true");
+            Game.Store.Save();
+        }
+        NoCoin?.SetActive(false);
+    }
+
+    void WatchVideoForCoins()
+    {
+        TrackerMgr.TrackEvent(GetCoinEvent, "1");
+        AdsManager.ReSetRewardedAdCompleted();
+        AdsManager.RewardedAdCompleted += VideoForCoinsWatched;
+        AdsManager.ShowRewardedAd();
+    }
+
+    void VideoForCoinsWatched(int network, string location)
+    {
+        NoCoin?.SetActive(false);
+        LeverController.instance?.CreatCoin(VideoCoins());
+        var canvas = Game.Find("UICanvas");
+        if (canvas != null)
+        {
+            var burst = new SceneObject("HarvestEffect", canvas) { LocalScale = Vector2.One };
+            burst.WorldPosition = new Vector2(Game.Screen.Width / 2, Game.Screen.Height / 1.3f);
+            burst.AddComponent(new HarvestEffect
+            {
+                Max = 10,
+                SpriteName = "coin",
+                Target = Game.Find("UICanvas/Cion")?.WorldPosition ?? Vector2.Zero,
+            });
+            // the burst's holder goes once its icons have landed
+            Invoke(burst.Destroy, 10 * HarvestEffect.Interval + HarvestEffect.FlySeconds + 0.5f);
+        }
+        AudioCtr.Instance?.PlaySouth("ordercompleted");
+    }
+}

@@ -1,0 +1,95 @@
+using Furrow.data;
+using Furrow.hud;
+using Furrow.units;
+using static Furrow.Tests.Harness.TestGame;
+
+namespace Furrow.Tests.Hud;
+
+public class SeedBarTests
+{
+    static bool IsLocked(SceneObject slot) => slot.Find("seed")!.GetComponent<Image>()!.Color == Color.Black;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void SlotsUpToTheLevelAreBuyButtonsAndTheRestShowTheirUnlockLevel(int level)
+    {
+        using var game = StartAtLevel(level);
+        var bar = game.Get(SeedBarPath);
+        Assert.Equal(UIController.SeedSlots, bar.ChildCount);
+        for (int k = 1; k < UIController.SeedSlots; k++)
+        {
+            var slot = bar.GetChild(k);
+            Assert.Equal(k.ToString(), slot.Name);
+            var info = CropInfoManager._ItemsDic.GetValueOrDefault(k);
+            if (info == null) continue;
+            bool unlocked = k <= level;
+            Assert.Equal(info.spriteName + "_01", slot.Find("seed")!.GetComponent<Image>()!.Sprite!.Name);
+            Assert.Equal(unlocked, slot.GetComponent<Button>() != null);
+            Assert.Equal(!unlocked, IsLocked(slot));
+            Assert.Equal(!unlocked, slot.GetChild(0).ActiveSelf);
+            Assert.Equal(unlocked ? "UI-Icon-Coin" : "UI-Icon-Level", slot.Find("Cion")!.GetComponent<Image>()!.Sprite!.Name);
+            Assert.Equal(unlocked ? info._purchaseGold.ToString() : k.ToString(), slot.GetComponentInChildren<Text>()!.Content);
+        }
+    }
+
+    [Fact]
+    public void AMissingKindKeepsItsPlaceWithAnEmptySlot()
+    {
+        using var game = StartFarm(g => CropInfoManager._ItemsDic.Remove(3));
+        var bar = game.Get(SeedBarPath);
+        foreach (int k in new[] { 0, 3 })
+        {
+            var slot = bar.GetChild(k);
+            Assert.Equal(k.ToString(), slot.Name);
+            Assert.Equal(0, slot.ChildCount);
+            Assert.Null(slot.GetComponent<Button>());
+            Assert.NotNull(slot.GetComponent<TriggerBox>());
+        }
+        Assert.NotNull(bar.GetChild(4).Find("seed"));
+    }
+
+    [Fact]
+    public void ATapBuysOneSeedAndHoldingBuysOneMoreEveryQuarterSecond()
+    {
+        using var game = StartFarm();
+        int price = CropInfoManager._ItemsDic[1]._purchaseGold;
+        game.Tap(game.ScreenPointOf(SeedBarPath + "/1"));
+        Assert.Single(Units());
+        Assert.Equal(300 - price, Lever.PlayerCoin);
+
+        game.Advance(0.5f);
+        Assert.Single(Units());
+        // held for 0.6 s: two seeds from the hold, one from the release over the button
+        game.Hold(game.ScreenPointOf(SeedBarPath + "/1"), 0.6f);
+        Assert.Equal(4, Units().Count);
+        Assert.All(Units(), u => Assert.Equal(1, u.level));
+        Assert.Equal(300 - 4 * price, Lever.PlayerCoin);
+    }
+
+    [Fact]
+    public void ScrollingTheBarSlowlyOverASeedButtonBuysNothing()
+    {
+        using var game = StartFarm();
+        var from = game.ScreenPointOf(SeedBarPath + "/1");
+        // 2 px a frame: below the farm's own drag threshold, above the bar's scroll threshold in time
+        game.Drag(from, from + new Vector2(-120, 0), 1f);
+        Assert.Empty(Units());
+        Assert.Equal(300, Lever.PlayerCoin);
+    }
+
+    [Fact]
+    public void ALevelUpUnlocksTheSlotAndTakesItsLockAway()
+    {
+        using var game = StartAtLevel(1);
+        game.Store.SetInt(Furrow.state.PlayerDataKey.OrderKeyTotal, ExperienceFor(2));
+        Lever.UpdateLevel();
+        game.Step(2);
+        var slot = game.SeedSlot(2);
+        Assert.False(IsLocked(slot));
+        Assert.False(slot.GetChild(0).ActiveSelf);
+        game.Get("UICanvas/LevelUnlockTip").SetActive(false);
+        game.Tap(game.ScreenPointOf(SeedBarPath + "/2"));
+        Assert.Equal(2, Assert.Single(Units()).level);
+    }
+}

@@ -1,0 +1,187 @@
+using Furrow.data;
+using Furrow.farm;
+using Furrow.hud;
+using Furrow.presentation;
+using Furrow.progression;
+using Furrow.state;
+using Furrow.units;
+using static Furrow.Tests.Harness.TestGame;
+
+namespace Furrow.Tests.Hud;
+
+public class UnitPageTests
+{
+    const string Crop = "UICanvas/CropInfoPage";
+    const string Seed = "UICanvas/SeedInfoPage";
+
+    static SceneObject Grid(TestGame game) => game.Get(Crop + "/Gallery/ItemGrid");
+
+    static List<SceneObject> Cells(TestGame game) => Grid(game).Children.Where(c => c.ActiveSelf && !c.IsDestroyPending).ToList();
+
+    [Fact]
+    public void TheGalleryGreysTheLevelsAboveTheBestCropOfTheKindOnTheFarm()
+    {
+        using var game = StartFarm(g =>
+        {
+            var now = g.Now;
+            g.SetStoredUnits(UnitRecord("tomato", 1, 1, 3, now, 1), UnitRecord("tomato", 3, 1, 5, now, 1),
+                UnitRecord("carrot", 4, 1, 8, now, 2));
+        });
+        game.Tap(game.BlockPoint(1, 1));
+        Assert.True(game.Get(Crop).ActiveSelf);
+        var unit = UnitAt(1, 1)!;
+        Assert.Same(unit, CropPage.CropItemClick);
+        Assert.False(unit.IsSyn);
+
+        var cells = Cells(game);
+        Assert.Equal(10, cells.Count);
+        for (int i = 1; i <= 10; i++)
+        {
+            var image = cells[i - 1].Find("Image")!.GetComponent<Image>()!;
+            Assert.Equal($"Tomato_{i:00}", image.Sprite!.Name);
+            Assert.Equal(i <= 5 ? Color.White : ShowCropInfo.Unreached, image.Color);
+            Assert.Equal(i == 3, cells[i - 1].Find("Current")!.ActiveSelf);
+        }
+        Assert.Equal(new Vector2(1500, 150), Grid(game).Size);
+        var info = CropInfoManager._ItemsDic[1];
+        Assert.Equal(info._lvName[3], game.TextAt(Crop + "/Name"));
+        Assert.Equal($"Grows 1 TOMATO every {info._lvInterval[3]}s", game.TextAt(Crop + "/speed"));
+        Assert.Equal(info._lvSell[3].ToString(), game.TextAt(Crop + "/Sell/SellButton/Text"));
+
+        game.Tap(Crop + "/Close");
+        Assert.False(game.Get(Crop).ActiveSelf);
+        Assert.True(unit.IsSyn);
+        game.Step();
+        Assert.Equal(0, Grid(game).ChildCount);
+    }
+
+    [Theory]
+    [InlineData(10, 4, 25, "2/4")]
+    [InlineData(10, 4, 300, "4/4")]
+    [InlineData(0, 4, 50, "0/4")]
+    public void FullnessCountsTheWholeIntervalsSinceTheCropsClock(int interval, int capacity, int elapsed, string shown)
+    {
+        using var game = StartFarm(g =>
+        {
+            SetCrop(1, 5, interval, capacity);
+            g.SetStoredUnits(UnitRecord("tomato", 2, 2, 2, g.Now.AddSeconds(-elapsed), 1));
+        });
+        game.Tap(game.BlockPoint(2, 2));
+        Assert.Equal(shown, game.TextAt(Crop + "/completeness"));
+    }
+
+    [Fact]
+    public void ASeedThatSproutsWhileItsPageIsOpenSwitchesToTheCropPage()
+    {
+        using var game = StartFarm(g => SetCrop(1, 8, 10, 4));
+        game.Tap(SeedBarPath + "/1");
+        var seed = Assert.Single(Units());
+        var p = seed._Position;
+        game.Advance(1);
+
+        game.Tap(game.BlockPoint((int)p.X, (int)p.Y));
+        Assert.True(game.Get(Seed).ActiveSelf);
+        Assert.Equal("Tomato_99", game.Get<Image>(Seed + "/Seed/Image").Sprite!.Name);
+        Assert.Equal(CropInfoManager._ItemsDic[1]._lvName[0], game.TextAt(Seed + "/Name"));
+        Assert.Equal("Sprouts into TOMATO in 8s", game.TextAt(Seed + "/speed"));
+        string first = game.TextAt(Seed + "/time");
+        game.Advance(2);
+        Assert.NotEqual(first, game.TextAt(Seed + "/time"));
+        Assert.Matches("^00:0[3-6]$", game.TextAt(Seed + "/time"));
+
+        game.Advance(7);
+        Assert.Equal(2, seed._cropleve);
+        Assert.False(game.Get(Seed).ActiveSelf);
+        Assert.True(game.Get(Crop).ActiveSelf);
+        Assert.Same(seed, CropPage.CropItemClick);
+        Assert.Equal(10, Cells(game).Count);
+    }
+
+    [Fact]
+    public void ASeedPageOpenedAndClosedTwiceLeavesNothingBehindWhenTheSeedSprouts()
+    {
+        using var game = StartFarm(g => SetCrop(1, 8, 10, 4));
+        game.Tap(SeedBarPath + "/1");
+        var seed = Assert.Single(Units());
+        var point = game.BlockPoint((int)seed._Position.X, (int)seed._Position.Y);
+        for (int i = 0; i < 2; i++)
+        {
+            game.Tap(point);
+            Assert.True(game.Get(Seed).ActiveSelf);
+            game.PressKey(Key.Escape);
+            Assert.False(game.Get(Seed).ActiveSelf);
+        }
+        Assert.Null(seed.theTimer!._SecondUpdate);
+        game.Advance(9);
+        Assert.Equal(2, seed._cropleve);
+        Assert.False(game.Get(Seed).ActiveSelf);
+        Assert.False(game.Get(Crop).ActiveSelf);
+    }
+
+    [Fact]
+    public void SellingACropWithHarvestReadyPaysItsPriceStocksTheHarvestAndFreesItsBlock()
+    {
+        using var game = StartFarm(g =>
+        {
+            SetCrop(1, 5, 10, 4);
+            g.SetStoredUnits(UnitRecord("tomato", 2, 2, 2, g.Now.AddSeconds(-25), 1));
+        });
+        int coins = Lever.PlayerCoin;
+        game.Tap(game.BlockPoint(2, 2));
+        Assert.False(game.Get(Crop + "/Sell").ActiveSelf);
+        game.Tap(Crop + "/SellOpen");
+        Assert.True(game.Get(Crop + "/Sell").ActiveSelf);
+        game.Tap(Crop + "/Sell/SellButton");
+
+        Assert.Equal(coins + CropInfoManager._ItemsDic[1]._lvSell[2], Lever.PlayerCoin);
+        Assert.Equal(2 * 2, LeverController.GetCropProduct("tomato")); // two units ready, every harvest counted twice
+        Assert.False(game.Get(Crop).ActiveSelf);
+        game.Step();
+        Assert.Null(UnitAt(2, 2));
+        Assert.Equal(BlockSteta.Empty, Block(2, 2)._IsEmpty);
+        Assert.Empty(Units());
+    }
+
+    [Fact]
+    public void SellingASeedPaysTheSeedPriceAndTheNoButtonKeepsIt()
+    {
+        using var game = StartFarm();
+        game.Tap(SeedBarPath + "/1");
+        var seed = Assert.Single(Units());
+        var point = game.BlockPoint((int)seed._Position.X, (int)seed._Position.Y);
+        int coins = Lever.PlayerCoin;
+        game.Tap(point);
+        game.Tap(Seed + "/SellOpen");
+        Assert.Equal(ConfigFileMgr.GetContentByKey("SELLING"), game.TextAt(Seed + "/Sell/Text"));
+        game.Tap(Seed + "/Sell/NoButton");
+        Assert.False(game.Get(Seed + "/Sell").ActiveSelf);
+        Assert.True(game.Get(Seed).ActiveSelf);
+
+        game.Tap(Seed + "/SellOpen");
+        game.Tap(Seed + "/Sell/SellButton");
+        Assert.Equal(coins + CropInfoManager._ItemsDic[1]._lvSell[0], Lever.PlayerCoin);
+        Assert.False(game.Get(Seed).ActiveSelf);
+        game.Step();
+        Assert.Empty(Units());
+        Assert.DoesNotContain(TheTimerController.theTimers, t => t == seed.theTimer);
+    }
+
+    [Fact]
+    public void APageSwallowsTapsMeantForTheFarmAndTheBackKeyClosesItsConfirmationFirst()
+    {
+        using var game = StartFarm(g => g.SetStoredUnits(UnitRecord("tomato", 2, 2, 2, g.Now, 1), UnitRecord("tomato", 1, 1, 2, g.Now, 1)));
+        game.Tap(game.BlockPoint(2, 2));
+        game.Tap(Crop + "/SellOpen");
+        // a tap where another crop stands, on the confirmation's backdrop: it only cancels the sale
+        game.Tap(game.BlockPoint(1, 1));
+        Assert.False(game.Get(Crop + "/Sell").ActiveSelf);
+        Assert.Same(UnitAt(2, 2), CropPage.CropItemClick);
+        game.Tap(Crop + "/SellOpen");
+        game.PressKey(Key.Escape);
+        Assert.True(game.Get(Crop).ActiveSelf);
+        Assert.False(game.Get(Crop + "/Sell").ActiveSelf);
+        game.PressKey(Key.Escape);
+        Assert.False(game.Get(Crop).ActiveSelf);
+        Assert.Equal(2, Units().Count);
+    }
+}
