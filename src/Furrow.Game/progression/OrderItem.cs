@@ -40,8 +40,9 @@ public sealed class OrderItem : Component, ISavedOrder
     public bool Completed;
     public float totalPrice;
 
-    // The held/wanted label under each icon, in element order.
+    // The held/wanted label under each icon, in element order, and the held count each shows (none yet: int.MinValue).
     readonly List<Text> amounts = new();
+    readonly List<int> shownHeld = new();
     // Set once the card has left the board (handed in or removed), so a late click cannot pay twice.
     bool leaving;
     bool priceListening;
@@ -88,6 +89,7 @@ public sealed class OrderItem : Component, ISavedOrder
             {
                 float x = (k - 0.5f) * w / n - w / 2;
                 amounts.Add(MakeIcon(row, product, x, w / n));
+                shownHeld.Add(int.MinValue);
             }
             totalPrice += OrderController.GetUnitReward(product) * amount;
         }
@@ -127,9 +129,13 @@ public sealed class OrderItem : Component, ISavedOrder
         foreach (var (product, amount) in _Elements)
         {
             if (i >= amounts.Count) break;
-            int held = LeverController.GetCropProduct(product);
-            var text = amounts[i++];
-            text.Content = Math.Min(held, amount).ToString(CultureInfo.InvariantCulture) + "/" + amount.ToString(CultureInfo.InvariantCulture);
+            int slot = i++;
+            // Every stock change checks every card: rewrite a label only when its count changes.
+            int held = Math.Min(LeverController.GetCropProduct(product), amount);
+            if (shownHeld[slot] == held) continue;
+            shownHeld[slot] = held;
+            var text = amounts[slot];
+            text.Content = held.ToString(CultureInfo.InvariantCulture) + "/" + amount.ToString(CultureInfo.InvariantCulture);
             text.Color = held >= amount ? CoveredColor : ShortColor;
             // Long amounts in a narrow slot get a smaller font rather than running into the next one.
             float fit = text.Owner.Size.X / (0.56f * text.Content.Length);
