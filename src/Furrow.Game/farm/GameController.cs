@@ -31,6 +31,8 @@ public partial class GameController : Component
     public SceneObject? MapRoot;
     public Camera? MapCanvasCamera;
 
+    Routine? holdSeed;
+
     // Reused for restoring colours after a drop, so a drop does not allocate per unit.
     readonly List<Image> imageBuffer = new();
 
@@ -82,10 +84,13 @@ public partial class GameController : Component
         Draw = Vector2.Zero;
         lastPos = touch.Position;
         Drawed = false;
+        // A hold belongs to its own touch: one still waiting from an earlier quick tap must not buy now.
+        holdSeed?.Stop();
+        holdSeed = null;
         var selected = Game.Events.CurrentSelected;
         if (selected == null) return;
         if (selected.Parent?.Name == SeedButtonParent && int.TryParse(selected.Name, out int kind))
-            StartRoutine(pressSeed(kind));
+            holdSeed = StartRoutine(pressSeed(kind));
         if (selected.Name == "MapCanvas") ClickOnMap = true;
     }
 
@@ -274,7 +279,7 @@ public partial class GameController : Component
         if (!Drawed && MouseDown)
         {
             CropController.Instance?.CreatSeed(seedlevel, 0, false);
-            StartRoutine(pressSeed(seedlevel));
+            holdSeed = StartRoutine(pressSeed(seedlevel));
         }
     }
 }

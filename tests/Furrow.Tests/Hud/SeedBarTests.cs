@@ -92,4 +92,19 @@ public class SeedBarTests
         game.Tap(game.ScreenPointOf(SeedBarPath + "/2"));
         Assert.Equal(2, Assert.Single(Units()).level);
     }
+
+    [Fact]
+    public void QuickTapsBuyOneSeedEachAndAHoldOnTheFarmRightAfterBuysNone()
+    {
+        using var game = StartFarm();
+        var seed = game.ScreenPointOf(SeedBarPath + "/1");
+        for (int i = 0; i < 4; i++)
+        {
+            game.Tap(seed);
+            game.Advance(0.1f);
+        }
+        // a finger held still on the farm just after the last tap
+        game.Hold(game.BlockPoint(3, 4), 1f);
+        Assert.Equal(4, Units().Count);
+    }
 }
