@@ -78,21 +78,20 @@ public sealed class OrderItem : Component, ISavedOrder
             });
         }
 
-        totalPrice = 0;
         var row = Owner.Find("Order");
-        int n = _Elements.Count, k = 0;
-        float w = (row?.Size.X ?? 0) - 30;
-        foreach (var (product, amount) in _Elements)
+        if (row != null)
         {
-            k++;
-            if (row != null)
+            int n = _Elements.Count, k = 0;
+            float w = row.Size.X - 30;
+            foreach (var product in _Elements.Keys)
             {
+                k++;
                 float x = (k - 0.5f) * w / n - w / 2;
                 amounts.Add(MakeIcon(row, product, x, w / n));
                 shownHeld.Add(int.MinValue);
             }
-            totalPrice += OrderController.GetUnitReward(product) * amount;
         }
+        totalPrice = OrderController.GetOrderPrice(_Elements);
 
         var tag = Owner.Find("PriceTag")?.GetComponentInChildren<Text>(true);
         if (tag != null) tag.Content = PriceText;
