@@ -81,6 +81,11 @@ public class OrderBoardTests
         }
         Assert.Equal(new[] { false, true, false, true }, looks);
         Assert.Equal("3/3", Amount(card, "tomato"));
+        // More stock than wanted, or stock of something else, leaves the label as it is: nothing rewritten.
+        var shown = card.Owner.Find("Order/tomato/Amount")!.GetComponent<Text>()!.Content;
+        SetStock("tomato", 6);
+        SetStock("carrot", 2);
+        Assert.Same(shown, card.Owner.Find("Order/tomato/Amount")!.GetComponent<Text>()!.Content);
         Assert.Equal(OrderItem.CoveredColor, card.Owner.Find("Order/tomato/Amount")!.GetComponent<Text>()!.Color);
 
         int coins = game.Coins;
@@ -88,7 +93,7 @@ public class OrderBoardTests
         game.Step();
         Assert.Equal(coins + 6, game.Coins);   // 3 tomatoes at 2 coins
         Assert.Equal(1, game.Experience);
-        Assert.Equal(1, LeverController.GetCropProduct("tomato"));
+        Assert.Equal(3, LeverController.GetCropProduct("tomato"));
         Assert.Empty(Cards);
         Assert.True(card.Owner.IsDestroyed);
         Assert.Contains("ordercompleted", game.SoundsPlayed);
