@@ -60,12 +60,17 @@ public static class DesktopRun
     static Result Start(string dll, string[] args, bool display, string serverArgs = XvfbScreen)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        string? authDir = null;
         if (display && Display.XvfbRun != null)
         {
             psi.FileName = Display.XvfbRun;
-            // -a starts looking at -n; a random start keeps test runs that overlap off each other's displays
+            // -a starts looking at -n; a random start keeps test runs that overlap off each other's displays.
+            // An auth file of our own spares xvfb-run its temporary folder, whose removal can fail when
+            // runs overlap and then replaces the game's exit code by its own.
             string first = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            foreach (string a in new[] { "-a", "-n", first, "-s", serverArgs, "dotnet", dll }) psi.ArgumentList.Add(a);
+            authDir = Directory.CreateTempSubdirectory("furrow-xauth-").FullName;
+            foreach (string a in new[] { "-a", "-n", first, "-f", Path.Combine(authDir, "Xauthority"), "-s", serverArgs, "dotnet", dll })
+                psi.ArgumentList.Add(a);
         }
         else
         {
@@ -79,14 +84,30 @@ public static class DesktopRun
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
 
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start dotnet");
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
+        try
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Furrow.Desktop {string.Join(' ', args)} did not finish in 90 s");
+            using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start dotnet");
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
+            {
+                p.Kill(entireProcessTree: true);
+                throw new TimeoutException($"Furrow.Desktop {string.Join(' ', args)} did not finish in 90 s");
+            }
+            return new Result(p.ExitCode, stdout.Result, stderr.Result);
         }
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        finally
+        {
+            if (authDir != null)
+            {
+                try
+                {
+                    Directory.Delete(authDir, recursive: true);
+                }
+                catch (IOException)
+                {
+                }
+            }
+        }
     }
 }

@@ -31,6 +31,8 @@ public partial class GameController : Component
     public SceneObject? MapRoot;
     public Camera? MapCanvasCamera;
 
+    Routine? holdSeed;
+
     // Reused for restoring colours after a drop, so a drop does not allocate per unit.
     readonly List<Image> imageBuffer = new();
 
@@ -82,10 +84,13 @@ public partial class GameController : Component
         Draw = Vector2.Zero;
         lastPos = touch.Position;
         Drawed = false;
+        // A hold belongs to its own touch: one still waiting from an earlier quick tap must not buy now.
+        holdSeed?.Stop();
+        holdSeed = null;
         var selected = Game.Events.CurrentSelected;
         if (selected == null) return;
         if (selected.Parent?.Name == SeedButtonParent && int.TryParse(selected.Name, out int kind))
-            StartRoutine(pressSeed(kind));
+            holdSeed = StartRoutine(pressSeed(kind));
         if (selected.Name == "MapCanvas") ClickOnMap = true;
     }
 
@@ -273,8 +278,9 @@ public partial class GameController : Component
         yield return Wait.Seconds(0.25f);
         if (!Drawed && MouseDown)
         {
-            CropController.Instance?.CreatSeed(seedlevel, 0, false);
-            StartRoutine(pressSeed(seedlevel));
+            // a buy that failed has opened the no-coin popup; holding on would only ring it again
+            if (CropController.Instance?.CreatSeed(seedlevel, 0, false) == null) yield break;
+            holdSeed = StartRoutine(pressSeed(seedlevel));
         }
     }
 }

@@ -98,7 +98,11 @@ public sealed class EffectsController : Component
         effect.LocalScale = Vector2.One;
         effect.LocalPosition = new Vector2(x, y);
 
-        if (eff == EffType.Eff_flashing || eff == EffType.Eff_aperture) hosts[RootoObj] = effect;
+        if (eff == EffType.Eff_flashing || eff == EffType.Eff_aperture)
+        {
+            ForgetDestroyedHosts(hosts);
+            hosts[RootoObj] = effect;
+        }
         if (eff == EffType.Eff_leave) StartRoutine(ReturnLeaves(effect));
     }
 
@@ -112,6 +116,14 @@ public sealed class EffectsController : Component
         if (effect.IsDestroyed || effect.IsDestroyPending) return;
         effect.SetParent(root);
         Dic_list[eff].Add(effect);
+    }
+
+    // A host destroyed with its effect on it (a full crop merged or sold) never comes back for it;
+    // dropping its entry lets the host and the effect go.
+    private static void ForgetDestroyedHosts(Dictionary<SceneObject, SceneObject> hosts)
+    {
+        foreach (var host in hosts.Keys)
+            if (host.IsDestroyed) hosts.Remove(host);
     }
 
     private IEnumerator ReturnLeaves(SceneObject effect)

@@ -16,9 +16,12 @@ public sealed class RingPulse : Component
     protected override void OnEnable()
     {
         _t = 0f;
-        // Behind the card's own pictures.
+        // Behind the card's own pictures (a ring taken from the pool is already under its card here).
         Owner.SetAsFirstSibling();
     }
+
+    // A ring just made from its template was enabled before it had a card; put it behind now.
+    protected override void Start() => Owner.SetAsFirstSibling();
 
     protected override void Update()
     {

@@ -45,11 +45,18 @@ public sealed class SimpleGrowthControl : Component
 
         if (image != null && indexr >= 0 && indexr < sprites.Length) image.Sprite = sprites[indexr];
 
-        if (Des_time != null)
+        // Write the label only when the seconds change: no new text every frame.
+        if (Des_time != null && timeCounter != shownCounter)
+        {
+            shownCounter = timeCounter;
             Des_time.Content = timeCounter == 0
                 ? "MATURE!!!"
                 : "00:00:" + timeCounter.ToString("00", CultureInfo.InvariantCulture);
+        }
     }
+
+    // The countdown value the label shows; none yet.
+    private int? shownCounter;
 
     private void ChangeStage()
     {

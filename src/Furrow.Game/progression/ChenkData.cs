@@ -1,5 +1,4 @@
 using System.Globalization;
-using Furrow.data;
 
 namespace Furrow.progression;
 
@@ -61,15 +60,5 @@ public sealed class ChenkData : Component
     public static List<string> GetWarehouseData() => OrderController.GetAvailableProducts(Getleve());
 
     /// <summary>The level that <see cref="CompleteTotal"/> orders give, capped at 30.</summary>
-    public static int Getleve()
-    {
-        int xp = CompleteTotal, level = 1;
-        foreach (var row in LevelManager._ItemsDic.Values)
-        {
-            if (xp < row._XPForNextLevel) break;
-            xp -= row._XPForNextLevel;
-            level++;
-        }
-        return Math.Min(level, 30);
-    }
+    public static int Getleve() => Math.Min(LeverController.LevelAndFill(CompleteTotal).level, LeverController.MaxLevel);
 }

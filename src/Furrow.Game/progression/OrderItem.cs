@@ -40,8 +40,9 @@ public sealed class OrderItem : Component, ISavedOrder
     public bool Completed;
     public float totalPrice;
 
-    // The held/wanted label under each icon, in element order.
+    // The held/wanted label under each icon, in element order, and the held count each shows (none yet: int.MinValue).
     readonly List<Text> amounts = new();
+    readonly List<int> shownHeld = new();
     // Set once the card has left the board (handed in or removed), so a late click cannot pay twice.
     bool leaving;
     bool priceListening;
@@ -77,20 +78,20 @@ public sealed class OrderItem : Component, ISavedOrder
             });
         }
 
-        totalPrice = 0;
         var row = Owner.Find("Order");
-        int n = _Elements.Count, k = 0;
-        float w = (row?.Size.X ?? 0) - 30;
-        foreach (var (product, amount) in _Elements)
+        if (row != null)
         {
-            k++;
-            if (row != null)
+            int n = _Elements.Count, k = 0;
+            float w = row.Size.X - 30;
+            foreach (var product in _Elements.Keys)
             {
+                k++;
                 float x = (k - 0.5f) * w / n - w / 2;
                 amounts.Add(MakeIcon(row, product, x, w / n));
+                shownHeld.Add(int.MinValue);
             }
-            totalPrice += OrderController.GetUnitReward(product) * amount;
         }
+        totalPrice = OrderController.GetOrderPrice(_Elements);
 
         var tag = Owner.Find("PriceTag")?.GetComponentInChildren<Text>(true);
         if (tag != null) tag.Content = PriceText;
@@ -127,9 +128,13 @@ public sealed class OrderItem : Component, ISavedOrder
         foreach (var (product, amount) in _Elements)
         {
             if (i >= amounts.Count) break;
-            int held = LeverController.GetCropProduct(product);
-            var text = amounts[i++];
-            text.Content = Math.Min(held, amount).ToString(CultureInfo.InvariantCulture) + "/" + amount.ToString(CultureInfo.InvariantCulture);
+            int slot = i++;
+            // Every stock change checks every card: rewrite a label only when its count changes.
+            int held = Math.Min(LeverController.GetCropProduct(product), amount);
+            if (shownHeld[slot] == held) continue;
+            shownHeld[slot] = held;
+            var text = amounts[slot];
+            text.Content = held.ToString(CultureInfo.InvariantCulture) + "/" + amount.ToString(CultureInfo.InvariantCulture);
             text.Color = held >= amount ? CoveredColor : ShortColor;
             // Long amounts in a narrow slot get a smaller font rather than running into the next one.
             float fit = text.Owner.Size.X / (0.56f * text.Content.Length);
@@ -243,7 +248,7 @@ public sealed class OrderItem : Component, ISavedOrder
         int n = _Elements.Count;
         infobox = n > 0 ? Game.Instantiate(InfoboxTemplate + n.ToString(CultureInfo.InvariantCulture), parent) : null;
         if (infobox == null) return;
-        if (parent != null) infobox.LocalPosition = parent.InverseTransformPoint(Owner.WorldPosition);
+        if (parent != null) infobox.LocalPosition = InsideRow(infobox, parent, parent.InverseTransformPoint(Owner.WorldPosition));
         var root = infobox.Find("root");
         var unfinished = infobox.Find("unfinished");
         int i = 0;
@@ -256,6 +261,14 @@ public sealed class OrderItem : Component, ISavedOrder
             else Fill(unfinished, i, TickSprite, "", showText: false, UiInk);
             i++;
         }
+    }
+
+    // Over a card at either end of the row the box would hang off the board: slide it sideways to fit.
+    static Vector2 InsideRow(SceneObject box, SceneObject row, Vector2 at)
+    {
+        float min = row.RectMin.X + box.Size.X * box.Pivot.X;
+        float max = row.RectMin.X + row.Size.X - box.Size.X * (1 - box.Pivot.X);
+        return min <= max ? new Vector2(Math.Clamp(at.X, min, max), at.Y) : at;
     }
 
     static readonly Color UiInk = Color.FromHex("#6B3E1F");

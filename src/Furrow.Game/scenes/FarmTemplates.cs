@@ -19,7 +19,7 @@ public static class FarmTemplates
         {
             var o = new SceneObject("UnlockPrice") { Size = new Vector2(100, 100) };
             UiKit.Text(MapController.PriceTextName, o, "", 0, -30, 96, 36, 30);
-            UiKit.Text(MapController.BuyHintName, o, "Tap to buy", 0, 18, 96, 40, 20).Owner.SetActive(false);
+            UiKit.Text(MapController.BuyHintName, o, "Tap to buy", 0, 36, 100, 26, 17).Owner.SetActive(false);
             return o;
         });
     }

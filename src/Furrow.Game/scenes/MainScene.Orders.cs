@@ -13,7 +13,8 @@ public static partial class MainScene
     public const float CardWidth = 190f, CardHeight = 290f;
     /// <summary>Centre of the board below the top of the HUD.</summary>
     public const float BoardY = -420f;
-    const float InfoCell = 88f;
+    const float InfoCell = 88f, InfoEdge = 40f;
+    const float RowMargin = (OrderController.MaxElements * InfoCell + InfoEdge - CardWidth) / 2 + 4;
 
     static readonly Color BoardBand = new(0.32f, 0.19f, 0.07f, 0.22f);
 
@@ -34,7 +35,8 @@ public static partial class MainScene
         {
             CellSize = new Vector2(OrderController.CardPitch, CardHeight + 10),
             ResizeChildren = false,
-            Padding = new Vector4(0, (OrderController.ScrollHeight - CardHeight - 10) / 2, 0, 0),
+            // A margin before the first card, so its widest info box fits on the board beside it.
+            Padding = new Vector4(RowMargin, (OrderController.ScrollHeight - CardHeight - 10) / 2, 0, 0),
         });
         scroll.Owner.AddComponent(new ScrollView { Content = grid, Horizontal = true, Vertical = false });
 
@@ -98,7 +100,7 @@ public static partial class MainScene
     /// </summary>
     static SceneObject BuildInfobox(int n)
     {
-        float w = n * InfoCell + 40, h = 250;
+        float w = n * InfoCell + InfoEdge, h = 250;
         var box = new SceneObject(OrderItem.InfoboxTemplate + n.ToString(CultureInfo.InvariantCulture))
         {
             Size = new Vector2(w, h),

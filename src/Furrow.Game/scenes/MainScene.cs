@@ -27,8 +27,6 @@ public static partial class MainScene
     static partial void BuildHud(SceneObject uiCanvas);
     static partial void BuildPages(SceneObject uiCanvas);
 
-    public static void Register(EngineCore engine) => engine.Scenes.Register(Name, Build);
-
     public static void Build()
     {
         var engine = EngineCore.Current!;
@@ -42,7 +40,7 @@ public static partial class MainScene
         // The sound player outlives scenes; a first main scene makes it.
         if (AudioCtr.Instance == null) new SceneObject("AudioCtr").AddComponent<AudioCtr>();
 
-        var farm = BuildFarm(out var mapRoot, out var blocks, out var units);
+        BuildFarm(out var mapRoot, out var blocks, out var units);
         var ui = BuildUiCanvas(out var coinText, out var levelBadge);
 
         BuildOrderBoard(ui);
@@ -56,6 +54,7 @@ public static partial class MainScene
         var controllers = new SceneObject("Controllers");
         var lever = new LeverController { Cointext = coinText, levelObj = levelBadge };
         new SceneObject("LeverController", controllers).AddComponent(lever);
+        // soil variants; as with the marks, the last entry of the list is never picked
         var map = new MapController
         {
             MapItemRoot = blocks,
@@ -66,7 +65,6 @@ public static partial class MainScene
         new SceneObject("MapController", controllers).AddComponent(map);
         new SceneObject("CropController", controllers).AddComponent(new CropController { CropRoot = units });
         new SceneObject("GameController", mapRoot).AddComponent(new GameController { MapRoot = mapRoot });
-        _ = farm;
     }
 
     /// <summary>

@@ -29,7 +29,7 @@ public partial class CropItem : Component, ISavedCropItem
     public bool IsSyn = true;
     public TheTimer? theTimer;
 
-    public static readonly Furrow.Engine.Drawing.Color Ash = new(0.6f, 0.6f, 0.6f, 1f);
+    public static readonly Color Ash = new(0.6f, 0.6f, 0.6f, 1f);
 
     /// <summary>Grows whenever a unit enters or leaves the registry (lets a walk notice a change).</summary>
     internal static int RegistryVersion;

@@ -150,4 +150,33 @@ public class CropControllerTests
         game.Engine.Quit();
         Assert.StartsWith("wheat*-2~1*1*", game.Store.GetString(PlayerDataKey.CropKey));
     }
+
+    [Fact]
+    public void ATwoBlockFootprintIsAlwaysOneColumnTwoRowsTall()
+    {
+        using var game = StartFarm(g =>
+        {
+            var wide = Furrow.data.CropInfoManager._ItemsDic[3];
+            wide._sizeX = 2;
+            wide._sizeY = 1;
+        });
+        var unit = UnitOf(Crops.CreatSeed(3, 0, true));
+        game.Step();
+        Assert.Equal(GridArea.TwoGrid, unit._gridAre);
+        Assert.Same(unit, UnitAt(-2, 1));
+        Assert.Same(unit, UnitAt(-2, 2));
+        Assert.Null(UnitAt(-1, 1));
+    }
+
+    [Fact]
+    public void ASavedBuildingThisBuildCannotMakeIsNotRebuilt()
+    {
+        using var game = StartFarm(g => g.SetStoredUnits(
+            UnitRecord("Juicery#carrot", 0, 2, 1, g.Now, 0, GridArea.FourGrid),
+            UnitRecord("tomato", -2, 1, 1, g.Now, 1)));
+        Assert.Single(Units());
+        Assert.Same(UnitAt(-2, 1), Units()[0]);
+        Assert.Contains(game.Errors, e => e.Contains("Juicery"));
+        Assert.Equal(BlockSteta.Empty, Block(0, 2)._IsEmpty);
+    }
 }

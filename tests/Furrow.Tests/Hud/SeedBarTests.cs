@@ -92,4 +92,30 @@ public class SeedBarTests
         game.Tap(game.ScreenPointOf(SeedBarPath + "/2"));
         Assert.Equal(2, Assert.Single(Units()).level);
     }
+
+    [Fact]
+    public void QuickTapsBuyOneSeedEachAndAHoldOnTheFarmRightAfterBuysNone()
+    {
+        using var game = StartFarm();
+        var seed = game.ScreenPointOf(SeedBarPath + "/1");
+        for (int i = 0; i < 4; i++)
+        {
+            game.Tap(seed);
+            game.Advance(0.1f);
+        }
+        // a finger held still on the farm just after the last tap
+        game.Hold(game.BlockPoint(3, 4), 1f);
+        Assert.Equal(4, Units().Count);
+    }
+
+    [Fact]
+    public void AHoldStopsAtTheFirstSeedItCannotPayFor()
+    {
+        using var game = StartFarm(g => g.Store.SetInt(Furrow.state.PlayerDataKey.Cion, 2 * CropInfoManager._ItemsDic[1]._purchaseGold));
+        game.Hold(game.ScreenPointOf(SeedBarPath + "/1"), 2f);
+        Assert.Equal(2, Units().Count);
+        Assert.Equal(0, Lever.PlayerCoin);
+        Assert.True(game.Get("UICanvas/NoCoin").ActiveSelf);
+        Assert.Equal(1, game.SoundsPlayed.Count(s => s == "uiinactivetap"));
+    }
 }

@@ -81,6 +81,11 @@ public class OrderBoardTests
         }
         Assert.Equal(new[] { false, true, false, true }, looks);
         Assert.Equal("3/3", Amount(card, "tomato"));
+        // More stock than wanted, or stock of something else, leaves the label as it is: nothing rewritten.
+        var shown = card.Owner.Find("Order/tomato/Amount")!.GetComponent<Text>()!.Content;
+        SetStock("tomato", 6);
+        SetStock("carrot", 2);
+        Assert.Same(shown, card.Owner.Find("Order/tomato/Amount")!.GetComponent<Text>()!.Content);
         Assert.Equal(OrderItem.CoveredColor, card.Owner.Find("Order/tomato/Amount")!.GetComponent<Text>()!.Color);
 
         int coins = game.Coins;
@@ -88,7 +93,7 @@ public class OrderBoardTests
         game.Step();
         Assert.Equal(coins + 6, game.Coins);   // 3 tomatoes at 2 coins
         Assert.Equal(1, game.Experience);
-        Assert.Equal(1, LeverController.GetCropProduct("tomato"));
+        Assert.Equal(3, LeverController.GetCropProduct("tomato"));
         Assert.Empty(Cards);
         Assert.True(card.Owner.IsDestroyed);
         Assert.Contains("ordercompleted", game.SoundsPlayed);
@@ -273,6 +278,31 @@ public class OrderBoardTests
         game.Step();
         Assert.Null(OrderItem.infobox);
         Assert.Null(game.Find("UICanvas/ScrollRect/infobox3"));
+    }
+
+    [Fact]
+    public void AnInfoBoxOfTheFirstCardStaysOnTheBoardEvenWithTheRowScrolled()
+    {
+        using var game = StartFarm(g => SetOrderTable(("tomato", 1, 1), ("carrot", 1, 1), ("wheat", 1, 1)));
+        game.Advance(30);
+        var scroll = game.Get("UICanvas/ScrollRect");
+        float left = scroll.TransformPoint(scroll.RectMin).X, right = scroll.TransformPoint(scroll.RectMin + scroll.Size).X;
+        var card = Cards[0];
+        var head = card.Owner.Find("Head")!;
+        for (int scrolled = 0; scrolled < 2; scrolled++)
+        {
+            game.TapOn(head);
+            game.Step();
+            var box = OrderItem.infobox!;
+            Assert.InRange(box.TransformPoint(box.RectMin).X, left, right);
+            Assert.InRange(box.TransformPoint(box.RectMin + box.Size).X, left, right);
+            // at rest the row leaves room for the box right over its card
+            if (scrolled == 0) Assert.Equal(card.Owner.WorldPosition.X, box.WorldPosition.X, 1);
+            var at = game.Engine.EventSystem.ScreenCenterOf(Cards[2].Owner);
+            game.Drag(at, at - new Vector2(120, 0));
+            game.Advance(1);
+        }
+        Assert.True(card.Owner.WorldPosition.X < left + 100);
     }
 
     [Fact]

@@ -84,6 +84,41 @@ public class EffectsTests
     }
 
     [Fact]
+    public void AHostDestroyedWithItsEffectOnIsForgottenByTheNextAttach()
+    {
+        using var game = TestGame.Empty();
+        var fx = Effects(game);
+        var merged = Host("Merged");
+        fx.CreatEff(merged, EffType.Eff_flashing, 0, 0, 0);
+        merged.Destroy();
+        game.Step();
+
+        var next = Host("Next");
+        fx.CreatEff(next, EffType.Eff_flashing, 0, 0, 0);
+        // the gone crop (and the glow that went with it) is no longer held on to
+        Assert.Same(next, fx.Dic_flashing.Single().Key);
+        fx.RemoveEff(merged, EffType.Eff_flashing);
+        Assert.Empty(fx.list_flashing);
+    }
+
+    [Fact]
+    public void TheOrderRingSitsBehindTheCardWhetherNewOrFromThePool()
+    {
+        using var game = TestGame.Empty();
+        var fx = Effects(game);
+        var card = Host("Card");
+        new SceneObject("Back", card);
+        new SceneObject("Head", card);
+        for (int round = 0; round < 2; round++)
+        {
+            fx.CreatEff(card, EffType.Eff_aperture, 0, -30, 0);
+            game.Step();
+            Assert.Equal(EffectsController.ApertureTemplate, card.GetChild(0).Name);
+            fx.RemoveEff(card, EffType.Eff_aperture);
+        }
+    }
+
+    [Fact]
     public void LeavesOfADestroyedCropAreNotReturned()
     {
         using var game = TestGame.Empty();

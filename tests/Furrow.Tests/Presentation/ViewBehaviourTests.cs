@@ -131,6 +131,10 @@ public class ViewBehaviourTests
         Assert.Equal(1 / 1.5f, label.Owner.LocalScale.X, 4);
         Assert.Equal("00:00:02", label.Content);
         Assert.Same(sprites[0], image.Sprite);
+        // the same second is not written out again every frame
+        var shown = label.Content;
+        game.Step();
+        Assert.Same(shown, label.Content);
 
         game.Advance(1.1f);
         Assert.Equal("00:00:01", label.Content);
