@@ -6,10 +6,17 @@ public static class Display
     public static readonly string? XvfbRun = FindOnPath("xvfb-run");
 
     /// <summary>Null when a display can be had; otherwise why the window tests are skipped.</summary>
-    public static readonly string? SkipReason =
-        XvfbRun != null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? null
-            : "no display: xvfb-run is not installed and DISPLAY is not set (apt-get install -y xvfb xauth libgl1-mesa-dri)";
+    public static readonly string? SkipReason = FindSkipReason();
+
+    static string? FindSkipReason()
+    {
+        if (XvfbRun != null) return null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return "no display: xvfb-run is not installed and DISPLAY is not set (apt-get install -y xvfb xauth libgl1-mesa-dri)";
+        // a display is set: use it only if the game could open its window there
+        string? why = Platform.DisplayProbe.WhyNoDisplay();
+        return why == null ? null : "no usable display and no xvfb-run: " + why;
+    }
 
     static string? FindOnPath(string name)
     {

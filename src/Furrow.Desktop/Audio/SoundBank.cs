@@ -57,6 +57,7 @@ public sealed class SoundBank : IDisposable
             for (int i = 1; i < Voices; i++) clip.Voices[i] = Raylib.LoadSoundAlias(s);
             _clips[Path.GetFileNameWithoutExtension(file)] = clip;
         }
+        info($"Audio: {_clips.Count} sounds ready");
     }
 
     /// <summary>Plays a clip by name; an unknown name is reported once and otherwise ignored.</summary>

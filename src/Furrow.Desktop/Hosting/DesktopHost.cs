@@ -122,6 +122,13 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine("furrow: " + e.Message);
             exit = ExitCodes.ScriptTarget;
         }
+        catch (Exception e)
+        {
+            // a fault of the host or the engine: say what happened, and still let the game save below
+            _engine.Log.Exception(e, "Desktop host");
+            Console.Error.WriteLine("furrow: stopped by an internal error: " + e.Message);
+            exit = ExitCodes.Failure;
+        }
         // closing the window, the game's own quit, the frame limit and a failure all end the same way
         _engine.Quit();
         _stats?.Print(Console.Out);

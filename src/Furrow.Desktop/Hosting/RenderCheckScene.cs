@@ -10,7 +10,7 @@ namespace Furrow.Desktop.Hosting;
 /// <summary>
 /// A scene of the host's own ("--scene RenderCheck") that shows every kind of thing the renderer draws:
 /// aligned, wrapped and outlined texts, 9-slice panels, filled bars and pies, a turned sprite, a clipped
-/// scroll row, and a button that turns the indicator square blue when tapped. It is how the window path
+/// scroll row, and a button that clicks and turns the indicator square blue when tapped. It is how the window path
 /// is checked by eye and by the end-to-end tests while the game's own scenes grow.
 /// </summary>
 public static class RenderCheckScene
@@ -109,6 +109,7 @@ public static class RenderCheckScene
         b.OnClick.AddListener(() =>
         {
             taps++;
+            Game.Audio.PlayClip("uitap");
             mark.Color = IndicatorTapped;
             text.Content = "Tapped " + taps;
         });

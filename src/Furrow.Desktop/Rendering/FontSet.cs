@@ -8,7 +8,7 @@ namespace Furrow.Desktop.Rendering;
 /// loaded size at or above the size it needs and scaled down a little with bilinear filtering, so it
 /// stays crisp at every HUD scale without one atlas per odd size. Falls back to the built-in font.
 /// </summary>
-public sealed unsafe class FontSet : IDisposable
+public sealed unsafe class FontSet : ITextMetrics, IDisposable
 {
     static readonly int[] Ladder = [12, 14, 16, 18, 20, 22, 24, 28, 32, 36, 40, 44, 48, 56, 64, 72, 80, 96, 112, 128, 160, 192];
 

@@ -17,7 +17,7 @@ public sealed class TextLayout
     public int End(int line) => _end[line];
     public float Width(int line) => _width[line];
 
-    public void Break(ReadOnlySpan<char> text, float maxWidth, bool wrap, FontSet fonts, float size)
+    public void Break(ReadOnlySpan<char> text, float maxWidth, bool wrap, ITextMetrics fonts, float size)
     {
         Lines = 0;
         int lineStart = 0;
@@ -31,7 +31,7 @@ public sealed class TextLayout
         }
     }
 
-    void Wrap(ReadOnlySpan<char> text, int from, int to, float maxWidth, FontSet fonts, float size)
+    void Wrap(ReadOnlySpan<char> text, int from, int to, float maxWidth, ITextMetrics fonts, float size)
     {
         int lineStart = from, lastSpace = -1, i = from;
         float w = 0;
@@ -42,10 +42,12 @@ public sealed class TextLayout
             float advance = fonts.Advance(cp, size);
             if (w + advance > maxWidth && at > lineStart)
             {
-                // end the line at the last space that fitted, else between two characters
-                int end = lastSpace > lineStart ? lastSpace : at;
+                // end the line at this space, or the last space that fitted, else between two characters
+                int end = cp == ' ' ? at : lastSpace > lineStart ? lastSpace : at;
+                int next = end;
+                while (end > lineStart + 1 && text[end - 1] == ' ') end--;
                 Add(lineStart, end, fonts.Measure(text[lineStart..end], size));
-                lineStart = end;
+                lineStart = next;
                 while (lineStart < to && text[lineStart] == ' ') lineStart++;
                 i = lineStart;
                 w = 0;

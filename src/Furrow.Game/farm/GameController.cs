@@ -302,7 +302,8 @@ public partial class GameController : Component
         yield return Wait.Seconds(0.25f);
         if (!Drawed && MouseDown)
         {
-            CropController.Instance?.CreatSeed(seedlevel, 0, false);
+            // a buy that failed has opened the no-coin popup; holding on would only ring it again
+            if (CropController.Instance?.CreatSeed(seedlevel, 0, false) == null) yield break;
             holdSeed = StartRoutine(pressSeed(seedlevel));
         }
     }

@@ -95,6 +95,7 @@ public partial class UIController : Component
                 continue;
             }
             var button = slot.GetComponent<Button>() ?? slot.AddComponent<Button>();
+            button.PressedScale = 0.94f;
             if (label != null) label.Content = info._purchaseGold.ToString(CultureInfo.InvariantCulture);
             if (coin != null) coin.Sprite = sprites.LoadAtlasSprite("Farm", "UI-Icon-Coin");
             var slotObj = slot;

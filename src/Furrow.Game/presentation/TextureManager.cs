@@ -41,10 +41,10 @@ public sealed class TextureManager : Component
 
     public Sprite? LoadAtlasSprite(string atlasPath, string spriteName)
     {
-        string n = spriteName.ToLowerInvariant();
+        // The search ignores case by itself: no lower-case copy of the name on every lookup.
         if (m_pAtlasDic.TryGetValue(atlasPath, out var cached))
         {
-            var hit = SpriteFormAtlas(cached, n);
+            var hit = SpriteFormAtlas(cached, spriteName);
             if (hit != null) return hit;
         }
 
@@ -52,7 +52,7 @@ public sealed class TextureManager : Component
         var assets = LoadAllAssets(atlasPath);
         m_pAtlasDic.Remove(atlasPath);
         m_pAtlasDic[atlasPath] = assets;
-        return SpriteFormAtlas(assets, n);
+        return SpriteFormAtlas(assets, spriteName);
     }
 
     public Sprite? FindSpriteFormBuffer(string atlasPath, string spriteName)
@@ -60,7 +60,7 @@ public sealed class TextureManager : Component
         return m_pAtlasDic.TryGetValue(atlasPath, out var assets) ? SpriteFormAtlas(assets, spriteName) : null;
     }
 
-    /// <summary>The first sprite of the atlas whose name, ignoring case, is <paramref name="spriteName"/> (given in lower case).</summary>
+    /// <summary>The first sprite of the atlas whose name, ignoring case, is <paramref name="spriteName"/>.</summary>
     public Sprite? SpriteFormAtlas(List<object> atlas, string spriteName)
     {
         for (int i = 0; i < atlas.Count; i++)
@@ -69,7 +69,7 @@ public sealed class TextureManager : Component
             if (atlas[i] is Sprite sprite && string.Equals(sprite.Name, spriteName, StringComparison.OrdinalIgnoreCase))
                 return sprite;
         }
-        Game.Log.Warning("图片名:" + spriteName + ";在图集中找不到");
+        Game.Log.Warning("图片名:" + spriteName.ToLowerInvariant() + ";在图集中找不到");
         return null;
     }
 

@@ -63,6 +63,8 @@ public sealed class OrderItem : Component, ISavedOrder
 
     protected override void Start()
     {
+        // Paid out and on its way off the board before its first frame: nothing left to set up.
+        if (leaving) return;
         var head = Owner.Find("Head");
         if (head != null)
         {
@@ -78,21 +80,20 @@ public sealed class OrderItem : Component, ISavedOrder
             });
         }
 
-        totalPrice = 0;
         var row = Owner.Find("Order");
-        int n = _Elements.Count, k = 0;
-        float w = (row?.Size.X ?? 0) - 30;
-        foreach (var (product, amount) in _Elements)
+        if (row != null)
         {
-            k++;
-            if (row != null)
+            int n = _Elements.Count, k = 0;
+            float w = row.Size.X - 30;
+            foreach (var product in _Elements.Keys)
             {
+                k++;
                 float x = (k - 0.5f) * w / n - w / 2;
                 amounts.Add(MakeIcon(row, product, x, w / n));
                 shownHeld.Add(int.MinValue);
             }
-            totalPrice += OrderController.GetUnitReward(product) * amount;
         }
+        totalPrice = OrderController.GetOrderPrice(_Elements);
 
         var tag = Owner.Find("PriceTag")?.GetComponentInChildren<Text>(true);
         if (tag != null) tag.Content = PriceText;
@@ -217,6 +218,8 @@ public sealed class OrderItem : Component, ISavedOrder
         ClickUp?.Invoke();
         ClickUp = null;
         Leave();
+        // The price is summed at set-up; a card leaving before its first frame sums it now.
+        if (!setUp) totalPrice = OrderController.GetOrderPrice(_Elements);
         LeverController.instance?.CreatCoin(PayOut);
         var card = Owner;
         var from = card.WorldCenter;

@@ -107,4 +107,15 @@ public class SeedBarTests
         game.Hold(game.BlockPoint(3, 4), 1f);
         Assert.Equal(4, Units().Count);
     }
+
+    [Fact]
+    public void AHoldStopsAtTheFirstSeedItCannotPayFor()
+    {
+        using var game = StartFarm(g => g.Store.SetInt(Furrow.state.PlayerDataKey.Cion, 2 * CropInfoManager._ItemsDic[1]._purchaseGold));
+        game.Hold(game.ScreenPointOf(SeedBarPath + "/1"), 2f);
+        Assert.Equal(2, Units().Count);
+        Assert.Equal(0, Lever.PlayerCoin);
+        Assert.True(game.Get("UICanvas/NoCoin").ActiveSelf);
+        Assert.Equal(1, game.SoundsPlayed.Count(s => s == "uiinactivetap"));
+    }
 }

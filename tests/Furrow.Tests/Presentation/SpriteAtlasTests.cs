@@ -51,6 +51,12 @@ public class SpriteAtlasTests
 
         Assert.Same(manager.LoadAtlasSprite("Fixture", "Wide"), manager.FindSpriteFormBuffer("Fixture", "wide"));
         Assert.Same(cached, manager.m_pAtlasDic["Fixture"]);
+
+        // a hit leaves no garbage behind, whatever the case of the name
+        manager.LoadAtlasSprite("Fixture", "UI-Icon-Coin");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) manager.LoadAtlasSprite("Fixture", "UI-Icon-Coin");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
