@@ -16,6 +16,7 @@ public abstract class Component
     internal ComponentState State;
     internal bool WantsUpdate;
     internal bool InUpdateList;
+    internal bool EnableDelivered; // OnEnable ran and OnDisable has not yet
 
     /// <summary>The object this component belongs to.</summary>
     public Scene.SceneObject Owner { get; internal set; } = null!;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 using Furrow.Engine.Scene;
 
@@ -64,6 +65,8 @@ internal sealed class Lifecycle
 
     public void Enable(Component c)
     {
+        if (c.EnableDelivered) return; // already enabled (a callback re-entered the activation)
+        c.EnableDelivered = true;
         if (c.WantsUpdate && !c.InUpdateList)
         {
             c.InUpdateList = true;
@@ -76,11 +79,20 @@ internal sealed class Lifecycle
     /// <summary>OnDisable; a deactivated object also loses its routines (a disabled component keeps them).</summary>
     public void Disable(Component c, bool objectDeactivated)
     {
-        Call(c, static x => x.CallOnDisable(), "OnDisable");
+        if (c.EnableDelivered)
+        {
+            c.EnableDelivered = false;
+            Call(c, static x => x.CallOnDisable(), "OnDisable");
+        }
         if (objectDeactivated) c.StopAllRoutines();
     }
 
     /// <summary>Applies a change of active-in-hierarchy to an object and the children that follow it.</summary>
+    /// <remarks>
+    /// Callbacks may change the tree while this runs: a SetActive that flips the object back has done the
+    /// whole job for the new state, so this pass stops; children are walked from a copy, so one that moves
+    /// itself (SetAsLastSibling in OnEnable) skips none of its siblings.
+    /// </remarks>
     public void PropagateActive(SceneObject o, bool active)
     {
         if (o.ActiveInHierarchyFlag == active) return;
@@ -88,6 +100,7 @@ internal sealed class Lifecycle
         var comps = o.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
+            if (o.ActiveInHierarchyFlag != active) return;
             var c = comps[i];
             if (c.State == ComponentState.Destroyed) continue;
             if (active)
@@ -95,17 +108,25 @@ internal sealed class Lifecycle
                 if (c.State == ComponentState.Created) RequestAwake(c);
                 else if (c.IsEnabledFlag) Enable(c);
             }
-            else if (c.State != ComponentState.Created)
-            {
-                if (c.IsEnabledFlag) Disable(c, objectDeactivated: true);
-                else c.StopAllRoutines();
-            }
+            else if (c.State != ComponentState.Created) Disable(c, objectDeactivated: true);
         }
         var children = o.ChildList;
-        for (int i = 0; i < children.Count; i++)
+        int n = children.Count;
+        if (n == 0) return;
+        var kids = ArrayPool<SceneObject>.Shared.Rent(n);
+        children.CopyTo(kids);
+        try
         {
-            var ch = children[i];
-            if (ch.ActiveSelf) PropagateActive(ch, active);
+            for (int i = 0; i < n; i++)
+            {
+                if (o.ActiveInHierarchyFlag != active) return;
+                var ch = kids[i];
+                if (ch.Parent == o && ch.ActiveSelf && !ch.IsDestroyed) PropagateActive(ch, active);
+            }
+        }
+        finally
+        {
+            ArrayPool<SceneObject>.Shared.Return(kids, clearArray: true);
         }
     }
 
@@ -205,6 +226,9 @@ internal sealed class Lifecycle
             var kids = children.ToArray();
             foreach (var k in kids)
                 if (k.Parent == o) DestroyTree(k);
+            // children made under this object by those OnDestroy calls go with it
+            for (int i = 0; i < children.Count; i++)
+                if (!children[i].IsDestroyed) DestroyTree(children[i]);
         }
         o.IsDestroyed = true;
         o.ActiveInHierarchyFlag = false;
@@ -214,7 +238,11 @@ internal sealed class Lifecycle
     {
         if (c.State == ComponentState.Destroyed) return;
         bool wasAwake = c.State != ComponentState.Created;
-        if (wasAwake && c.IsEnabledFlag && c.Owner.ActiveInHierarchyFlag) Call(c, static x => x.CallOnDisable(), "OnDisable");
+        if (c.EnableDelivered)
+        {
+            c.EnableDelivered = false;
+            Call(c, static x => x.CallOnDisable(), "OnDisable");
+        }
         if (wasAwake) Call(c, static x => x.CallOnDestroy(), "OnDestroy");
         c.StopAllRoutines();
         c.State = ComponentState.Destroyed;

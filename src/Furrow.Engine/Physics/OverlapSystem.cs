@@ -45,6 +45,13 @@ internal sealed class OverlapSystem
         box.Registered = false;
         _boxes.Remove(box);
         _bodies.Remove(box);
+        // a box switched off has left its overlaps, even when it comes back before the next overlap phase
+        if (_touching.Count == 0) return;
+        _stale.Clear();
+        foreach (var k in _touching)
+            if ((int)(k >> 32) == box.Id || (int)(k & 0xFFFFFFFF) == box.Id) _stale.Add(k);
+        for (int i = 0; i < _stale.Count; i++) _touching.Remove(_stale[i]);
+        _stale.Clear();
     }
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;

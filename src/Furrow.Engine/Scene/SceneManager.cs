@@ -42,6 +42,7 @@ public sealed class SceneManager
         var roots = _engine.SceneRoots.ToArray();
         foreach (var r in roots)
             if (!r.SurvivesSceneLoad) _engine.Lifecycle.DestroyNow(r);
+        if (_pending == name) _pending = null; // asked again by the old scene's OnDestroy: it is loading now
         CurrentScene = name;
         _engine.Lifecycle.BeginBuild();
         try { _builders[name](); }

@@ -9,6 +9,7 @@ namespace Furrow.Engine.Time;
 public sealed class SimulatedPulseSource : IPulseSource
 {
     private readonly List<SimTimer> _timers = new();
+    private readonly List<SimTimer> _firing = new();
     private TimeSpan _elapsed;
 
     public IPulseTimer CreateTimer(TimeSpan period, Action handler) => new SimTimer(this, period, handler);
@@ -24,15 +25,19 @@ public sealed class SimulatedPulseSource : IPulseSource
     /// <summary>Fire what is due. The headless host calls this at the start of every frame.</summary>
     public void Pump()
     {
-        for (int i = 0; i < _timers.Count; i++)
+        // a handler may stop or start timers: walk a copy so none is skipped
+        _firing.Clear();
+        _firing.AddRange(_timers);
+        for (int i = 0; i < _firing.Count; i++)
         {
-            var t = _timers[i];
+            var t = _firing[i];
             while (t.Running && _elapsed >= t.Next)
             {
                 t.Next += t.Period;
                 try { t.Handler(); } catch { /* as on a worker thread: the frame goes on */ }
             }
         }
+        _firing.Clear();
     }
 
     private sealed class SimTimer : IPulseTimer

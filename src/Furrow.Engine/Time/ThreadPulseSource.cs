@@ -14,7 +14,9 @@ public sealed class ThreadPulseSource : IPulseSource
     {
         private readonly TimeSpan _period;
         private readonly Action _handler;
+        private readonly object _firing = new();
         private Timer? _timer;
+        private int _generation;
 
         public ThreadPulseTimer(TimeSpan period, Action handler)
         {
@@ -22,21 +24,30 @@ public sealed class ThreadPulseSource : IPulseSource
             _handler = handler;
         }
 
-        public bool IsRunning => _timer != null;
+        public bool IsRunning => Volatile.Read(ref _timer) != null;
 
         public void Start()
         {
             if (_timer != null) return;
-            _timer = new Timer(_ =>
-            {
-                try { _handler(); } catch { /* the worker never takes the process down */ }
-            }, null, _period, _period);
+            int generation = Interlocked.Increment(ref _generation);
+            _timer = new Timer(_ => Fire(generation), null, _period, _period);
         }
 
         public void Stop()
         {
+            Interlocked.Increment(ref _generation); // ticks already queued by the timer see this and do nothing
             _timer?.Dispose();
             _timer = null;
+        }
+
+        // one tick at a time (a late tick never overlaps the next), and none once stopped
+        private void Fire(int generation)
+        {
+            lock (_firing)
+            {
+                if (Volatile.Read(ref _generation) != generation) return;
+                try { _handler(); } catch { /* the worker never takes the process down */ }
+            }
         }
 
         public void Dispose() => Stop();

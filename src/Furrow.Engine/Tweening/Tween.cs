@@ -155,7 +155,12 @@ public sealed class Tween
             case Kind.Rotate:
                 _from = new Vector2(o.LocalRotation, 0);
                 if (_relativeRotation) _to = new Vector2(_from.X + _to.X, 0);
-                else if (_to.Y == 0) _to = new Vector2(_from.X + ShortestDelta(_from.X, _to.X), 0); // Y==1: full turns
+                else if (_to.Y == 0) // Y==1: full turns
+                {
+                    // the short way, ending on the asked angle itself when it is within half a turn
+                    float end = _from.X + ShortestDelta(_from.X, _to.X);
+                    _to = new Vector2(_to.X + 360f * MathF.Round((end - _to.X) / 360f), 0);
+                }
                 break;
             case Kind.GraphicAlpha: _from = new Vector2(((Graphic)Target).Color.A, 0); break;
             case Kind.GroupAlpha: _from = new Vector2(((CanvasGroup)Target).Alpha, 0); break;
@@ -181,6 +186,9 @@ public sealed class Tween
         return d;
     }
 
+    // exact at both ends (a + (b - a) * 1 need not be b in floats)
+    private static float Lerp(float a, float b, float t) => t == 1f ? b : t == 0f ? a : a + (b - a) * t;
+
     private void Apply(float t)
     {
         float e = Easing.Evaluate(EaseKind, t);
@@ -190,9 +198,9 @@ public sealed class Tween
             case Kind.LocalMove: o.LocalPosition = Vector2.Lerp(_from, _to, e); break;
             case Kind.WorldMove: o.WorldPosition = Vector2.Lerp(_from, _to, e); break;
             case Kind.Scale: o.LocalScale = Vector2.Lerp(_from, _to, e); break;
-            case Kind.Rotate: o.LocalRotation = _from.X + (_to.X - _from.X) * e; break;
-            case Kind.GraphicAlpha: ((Graphic)Target).Alpha = _from.X + (_to.X - _from.X) * e; break;
-            case Kind.GroupAlpha: ((CanvasGroup)Target).Alpha = _from.X + (_to.X - _from.X) * e; break;
+            case Kind.Rotate: o.LocalRotation = Lerp(_from.X, _to.X, e); break;
+            case Kind.GraphicAlpha: ((Graphic)Target).Alpha = Lerp(_from.X, _to.X, e); break;
+            case Kind.GroupAlpha: ((CanvasGroup)Target).Alpha = Lerp(_from.X, _to.X, e); break;
             case Kind.Color:
                 var v = Vector4.Lerp(_fromColor, _toColor, e);
                 ((Graphic)Target).Color = new Drawing.Color(v.X, v.Y, v.Z, v.W);
@@ -208,7 +216,7 @@ public sealed class Tween
                 }
                 break;
             }
-            case Kind.Float: _setter?.Invoke(_from.X + (_to.X - _from.X) * e); break;
+            case Kind.Float: _setter?.Invoke(Lerp(_from.X, _to.X, e)); break;
         }
     }
 }

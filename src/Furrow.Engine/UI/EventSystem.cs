@@ -32,8 +32,14 @@ public sealed class EventSystem
 
     internal EventSystem(Engine engine) => _engine = engine;
 
-    /// <summary>The selected control's object (set when a touch begins on it), or null.</summary>
-    public SceneObject? CurrentSelected { get; private set; }
+    private SceneObject? _selected;
+
+    /// <summary>The selected control's object (set when a touch begins on it), or null (also once it is destroyed).</summary>
+    public SceneObject? CurrentSelected
+    {
+        get => _selected is { IsDestroyed: false } ? _selected : null;
+        private set => _selected = value;
+    }
 
     /// <summary>The control held down by the current touch, or null.</summary>
     public Selectable? Pressed { get; private set; }
@@ -179,8 +185,20 @@ public sealed class EventSystem
         if (pressed == null) return;
         pressed.SetPressed(false);
         if (cancelled || !pressed.IsInteractable()) return;
+        // the control the release lands on must be the pressed one (not a control nested inside it)
         var hit = HitTest(pos);
-        if (hit == null || !pressed.Owner.IsSelfOrAncestorOf(hit.Owner)) return;
+        if (hit == null || ControlAt(hit) != pressed) return;
         pressed.OnClicked();
+    }
+
+    /// <summary>The nearest interactable Selectable at or above a hit graphic, as a touch that begins there picks it.</summary>
+    private static Selectable? ControlAt(Graphic hit)
+    {
+        for (var o = hit.Owner; o != null; o = o.Parent)
+        {
+            var s = o.GetComponent<Selectable>();
+            if (s != null && s.IsInteractable()) return s;
+        }
+        return null;
     }
 }

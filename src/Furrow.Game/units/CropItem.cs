@@ -278,6 +278,9 @@ public partial class CropItem : Component, ISavedCropItem
         CollectHarvest();
         crop.Owner.Destroy();
         _cropleve++;
+        // Grow on at the new level's pace, exactly as a restart would set the unit up; the countdown of
+        // the harvest above still counted the old level's fill time.
+        Init();
         AudioCtr.Instance?.PlaySouth("cropsmerged1");
         UpdateSprite();
         HighestLvTip();

@@ -145,4 +145,34 @@ public class ButtonTests
         game.Drag(new Vector2(540, 1000), new Vector2(640, 1000), 0.2f);
         Assert.Equal(7.5f, slider.Value, 3);
     }
+
+    [Fact]
+    public void ReleasingOverAControlInsideThePressedOneDoesNotClickIt()
+    {
+        using var game = TestGame.Empty();
+        var canvas = UiFixture.Canvas();
+        var clicks = new List<string>();
+        var card = UiFixture.Button(canvas, "Card", new Vector2(540, 960), new Vector2(600, 600), clicks);
+        UiFixture.Button(card.Owner, "Buy", new Vector2(0, 200), new Vector2(100, 100), clicks);
+        game.Step();
+        game.Drag(new Vector2(540, 860), new Vector2(540, 1160), 0.1f); // pressed on the card, released on Buy
+        Assert.Empty(clicks);
+        game.Drag(new Vector2(540, 860), new Vector2(700, 800), 0.1f); // released elsewhere on the card
+        Assert.Equal(new[] { "Card" }, clicks);
+    }
+
+    [Fact]
+    public void ADestroyedSelectionReadsAsNone()
+    {
+        using var game = TestGame.Empty();
+        var canvas = UiFixture.Canvas();
+        var ok = UiFixture.Button(canvas, "Ok", new Vector2(540, 960), new Vector2(200, 200));
+        game.Step();
+        game.Tap(new Vector2(540, 960));
+        Assert.Same(ok.Owner, Game.Events.CurrentSelected);
+        ok.Owner.Destroy();
+        Assert.Same(ok.Owner, Game.Events.CurrentSelected); // until the end of the frame
+        game.Step();
+        Assert.Null(Game.Events.CurrentSelected);
+    }
 }

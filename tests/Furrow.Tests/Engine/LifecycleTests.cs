@@ -225,4 +225,116 @@ public class DestroyEdgeTests
         Assert.True(mover.IsDestroyed);
         Assert.True(last.IsDestroyed);
     }
+
+}
+
+/// <summary>Callbacks that change the tree while the engine is walking it.</summary>
+public class CallbackEdgeTests
+{
+    private sealed class AddsInAwake : Component
+    {
+        public List<string> Journal = null!;
+        protected override void Awake() => Owner.AddComponent(new Probe { Journal = Journal, Label = "added" });
+    }
+
+    private sealed class ToFront : Component
+    {
+        protected override void OnEnable() => Owner.SetAsLastSibling();
+    }
+
+    private sealed class HidesOwner : Component
+    {
+        public bool Hide;
+        protected override void OnEnable() { if (Hide) Owner.SetActive(false); }
+    }
+
+    [Fact]
+    public void AComponentAddedDuringActivationIsEnabledOnce()
+    {
+        using var game = TestGame.Empty();
+        var j = new List<string>();
+        var o = new SceneObject("O");
+        o.SetActive(false);
+        o.AddComponent(new AddsInAwake { Journal = j });
+        o.SetActive(true);
+        game.Step();
+        Assert.Equal(new[] { "added.Awake", "added.OnEnable", "added.Start", "added.Update@1" }, j);
+    }
+
+    [Fact]
+    public void AChildMovingItselfInOnEnableSkipsNoSibling()
+    {
+        using var game = TestGame.Empty();
+        var panel = new SceneObject("Panel");
+        var front = new SceneObject("Front", panel);
+        front.AddComponent(new ToFront());
+        var next = new SceneObject("Next", panel);
+        game.Step();
+        panel.SetActive(false);
+        panel.SetActive(true);
+        Assert.True(front.ActiveInHierarchy);
+        Assert.True(next.ActiveInHierarchy);
+        Assert.Same(front, panel.GetChild(1));
+    }
+
+    [Fact]
+    public void HidingItselfInOnEnableLeavesTheObjectAndItsChildrenInactive()
+    {
+        using var game = TestGame.Empty();
+        var j = new List<string>();
+        var page = new SceneObject("Page");
+        var hider = page.AddComponent(new HidesOwner());
+        Probe.On(page, j, "page");
+        var child = new SceneObject("Child", page);
+        Probe.On(child, j, "child");
+        game.Step();
+        page.SetActive(false);
+        hider.Hide = true;
+        j.Clear();
+        page.SetActive(true);
+        game.Step();
+        Assert.False(page.ActiveInHierarchy);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.Empty(j); // the later components and the child were never enabled, so neither updated nor disabled
+    }
+
+    private sealed class SpawnsSibling : Component
+    {
+        public List<string> Journal = null!;
+        protected override void OnDestroy() => Probe.On(new SceneObject("Late", Owner.Parent), Journal, "late");
+    }
+
+    [Fact]
+    public void ChildrenMadeUnderADyingObjectDuringOnDestroyGoWithIt()
+    {
+        using var game = TestGame.Empty();
+        var j = new List<string>();
+        var host = new SceneObject("Host");
+        new SceneObject("First", host).AddComponent(new SpawnsSibling { Journal = j });
+        game.Step();
+        host.Destroy();
+        game.Step(2);
+        Assert.Equal(new[] { "late.Awake", "late.OnEnable", "late.OnDisable", "late.OnDestroy" }, j);
+        Assert.True(host.FindChild("Late")!.IsDestroyed);
+    }
+
+    private sealed class LoadsOnDestroy : Component
+    {
+        protected override void OnDestroy() => Game.LoadScene("Two");
+    }
+
+    [Fact]
+    public void TheOldSceneAskingForTheLoadingSceneAgainBuildsItOnce()
+    {
+        using var game = TestGame.Empty();
+        int built = 0;
+        game.Engine.Scenes.Register("One", () => new SceneObject("InOne").AddComponent(new LoadsOnDestroy()));
+        game.Engine.Scenes.Register("Two", () => { built++; new SceneObject("InTwo"); });
+        Game.LoadScene("One");
+        game.Step();
+        Game.LoadScene("Two");
+        game.Step(3);
+        Assert.Equal(1, built);
+        Assert.NotNull(Game.Find("InTwo"));
+    }
 }

@@ -54,6 +54,57 @@ public class ServiceTests
     }
 
     [Fact]
+    public void APulseHandlerThatStopsItsTimerSkipsNoOtherTimer()
+    {
+        var source = new SimulatedPulseSource();
+        int once = 0, steady = 0;
+        IPulseTimer? first = null;
+        first = source.CreateTimer(TimeSpan.FromSeconds(1), () => { once++; first!.Stop(); });
+        var second = source.CreateTimer(TimeSpan.FromSeconds(1), () => steady++);
+        first.Start();
+        second.Start();
+        source.Advance(TimeSpan.FromSeconds(1));
+        source.Pump();
+        Assert.Equal(1, once);
+        Assert.Equal(1, steady); // on time, not a pump late
+        source.Advance(TimeSpan.FromSeconds(1));
+        source.Pump();
+        Assert.Equal(1, once);
+        Assert.Equal(2, steady);
+    }
+
+    [Fact]
+    public void ThreadPulseTicksNeverOverlapAndEndWithStop()
+    {
+        var source = new ThreadPulseSource();
+        int running = 0, most = 0, ticks = 0;
+        var timer = source.CreateTimer(TimeSpan.FromMilliseconds(5), () =>
+        {
+            int now = Interlocked.Increment(ref running);
+            InterlockedMax(ref most, now);
+            Thread.Sleep(30); // a tick far longer than the period
+            Interlocked.Increment(ref ticks);
+            Interlocked.Decrement(ref running);
+        });
+        timer.Start();
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (Volatile.Read(ref ticks) < 4 && DateTime.UtcNow < until) Thread.Sleep(5);
+        timer.Stop();
+        Thread.Sleep(200); // the tick in progress, if any, ends
+        int atStop = Volatile.Read(ref ticks);
+        Thread.Sleep(100);
+        Assert.True(atStop >= 4, $"only {atStop} ticks");
+        Assert.Equal(1, most);
+        Assert.Equal(atStop, Volatile.Read(ref ticks));
+
+        static void InterlockedMax(ref int target, int value)
+        {
+            int seen;
+            while ((seen = Volatile.Read(ref target)) < value && Interlocked.CompareExchange(ref target, value, seen) != seen) { }
+        }
+    }
+
+    [Fact]
     public void ThreadPulsesRunOffTheMainThread()
     {
         var source = new ThreadPulseSource(speed: 20);

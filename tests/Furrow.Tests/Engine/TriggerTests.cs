@@ -70,4 +70,31 @@ public class TriggerTests
         var box = unit.AddComponent(new TriggerBox());
         Assert.Equal(new RectF(175, 75, 50, 50), box.WorldBounds);
     }
+
+    [Theory]
+    [InlineData("object")]
+    [InlineData("box")]
+    [InlineData("parent")]
+    public void ABoxSwitchedOffAndOnWithinAFrameEntersAgain(string how)
+    {
+        using var game = TestGame.Empty();
+        var tool = new SceneObject("Tool") { Size = new Vector2(100, 100) };
+        tool.AddComponent(new TriggerBox { IsBody = true });
+        var farm = new SceneObject("Farm");
+        var shelf = new SceneObject("Shelf");
+        shelf.SetActive(false);
+        var crop = new SceneObject("Crop", farm) { Size = new Vector2(100, 100) };
+        var box = crop.AddComponent(new TriggerBox());
+        var probe = Probe.On(crop, new List<string>(), "crop");
+        game.Step(2);
+        Assert.Single(probe.Triggers);
+        switch (how)
+        {
+            case "object": crop.SetActive(false); crop.SetActive(true); break;
+            case "box": box.Enabled = false; box.Enabled = true; break;
+            case "parent": crop.SetParent(shelf); crop.SetParent(farm); break;
+        }
+        game.Step(2);
+        Assert.Equal(new[] { "Tool", "Tool" }, probe.Triggers);
+    }
 }

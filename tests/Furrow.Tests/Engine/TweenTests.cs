@@ -108,4 +108,26 @@ public class TweenTests
         Assert.Equal(1, done);
         Assert.Equal(0, game.Engine.Tweens.Count);
     }
+
+    [Theory]
+    [InlineData(0.7f, 0.1f)]
+    [InlineData(1.3f, 0.2f)]
+    [InlineData(0.35f, 0.8f)]
+    [InlineData(-0.3f, 0.9f)]
+    public void TweensEndExactlyOnTheirTargetValues(float from, float to)
+    {
+        using var game = TestGame.Empty();
+        var o = new SceneObject("O") { LocalPosition = new Vector2(from, from * 3), LocalRotation = from * 100 };
+        var img = o.AddComponent(new Image { Color = new Color(1, 1, 1, from) });
+        float value = float.NaN;
+        o.TweenValue(from, to, 0.5f, v => value = v);
+        img.TweenFade(to, 0.5f).SetEase(Ease.InOutSine);
+        o.TweenRotate(to * 100 + 37.3f, 0.5f);
+        o.TweenLocalMove(new Vector2(to, to * 3), 0.5f);
+        game.Advance(1f);
+        Assert.Equal(to, value);
+        Assert.Equal(to, img.Alpha);
+        Assert.Equal(to * 100 + 37.3f, o.LocalRotation);
+        Assert.Equal(new Vector2(to, to * 3), o.LocalPosition);
+    }
 }
