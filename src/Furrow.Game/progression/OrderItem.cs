@@ -63,6 +63,8 @@ public sealed class OrderItem : Component, ISavedOrder
 
     protected override void Start()
     {
+        // Paid out and on its way off the board before its first frame: nothing left to set up.
+        if (leaving) return;
         var head = Owner.Find("Head");
         if (head != null)
         {
@@ -216,6 +218,8 @@ public sealed class OrderItem : Component, ISavedOrder
         ClickUp?.Invoke();
         ClickUp = null;
         Leave();
+        // The price is summed at set-up; a card leaving before its first frame sums it now.
+        if (!setUp) totalPrice = OrderController.GetOrderPrice(_Elements);
         LeverController.instance?.CreatCoin(PayOut);
         var card = Owner;
         var from = card.WorldCenter;

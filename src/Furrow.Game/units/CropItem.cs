@@ -278,6 +278,9 @@ public partial class CropItem : Component, ISavedCropItem
         CollectHarvest();
         crop.Owner.Destroy();
         _cropleve++;
+        // Grow on at the new level's pace, exactly as a restart would set the unit up; the countdown of
+        // the harvest above still counted the old level's fill time.
+        Init();
         AudioCtr.Instance?.PlaySouth("cropsmerged1");
         UpdateSprite();
         HighestLvTip();
@@ -299,8 +302,9 @@ public partial class CropItem : Component, ISavedCropItem
     {
         yield return Wait.Seconds(0.1f);
         if (_cropleve < 4) yield break;
+        // Only crops of the same kind count: a building's level field counts the products of its run.
         foreach (var other in CropItems.Values)
-            if (other != this && other.level == level && other._cropleve >= _cropleve) yield break;
+            if (other != this && other.level == level && other._cropType == _cropType && other._cropleve >= _cropleve) yield break;
         var tip = Game.Find("UICanvas/HighestLvTip");
         var i = Info;
         if (tip == null || i == null) yield break;

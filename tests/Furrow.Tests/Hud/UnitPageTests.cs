@@ -184,4 +184,32 @@ public class UnitPageTests
         Assert.False(game.Get(Crop).ActiveSelf);
         Assert.Equal(2, Units().Count);
     }
+
+    [Fact]
+    public void TheUnderConstructionFaceClosesWhenItsCountdownEndsAndASeedPageAfterItHasNoTag()
+    {
+        using var game = StartFarm(g => SetCrop(1, 8, 10, 4));
+        game.Tap(SeedBarPath + "/1");
+        game.Tap(SeedBarPath + "/1");
+        var building = Units()[0];
+        SeedPage.ShowPage(building, "Bakery_build_Preview", "Bakery", 250);
+        game.Step();
+        Assert.Equal("Under construction", game.TextAt(Seed + "/Tag"));
+        Assert.Equal("Bakery", game.TextAt(Seed + "/Name"));
+        Assert.Equal("", game.TextAt(Seed + "/speed"));
+        Assert.Equal("Bakery_build_Preview", game.Get<Image>(Seed + "/Seed/Image").Sprite!.Name);
+        Assert.Equal("250", game.TextAt(Seed + "/Sell/SellButton/Text"));
+
+        game.Advance(9);
+        Assert.False(game.Get(Seed).ActiveSelf);
+        Assert.False(game.Get(Crop).ActiveSelf);
+
+        game.PressKey(Key.Escape); // nothing open: the back key does nothing
+        game.Tap(SeedBarPath + "/1");
+        var fresh = Units().Single(u => u._cropleve == 0);
+        game.Tap(game.BlockPoint((int)fresh._Position.X, (int)fresh._Position.Y));
+        Assert.True(game.Get(Seed).ActiveSelf);
+        Assert.Equal("", game.TextAt(Seed + "/Tag"));
+        Assert.Equal(Vector2.One * 1.5f, game.Get(Seed + "/Seed/Image").LocalScale);
+    }
 }

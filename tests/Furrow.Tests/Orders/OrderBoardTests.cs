@@ -201,6 +201,22 @@ public class OrderBoardTests
     }
 
     [Fact]
+    public void ACardRemovedInTheFrameItWasMadeStillPaysItsPrice()
+    {
+        using var game = StartFarm(g => SetOrderTable(("tomato", 1, 3)));
+        SetStock("tomato", 3);
+        int coins = game.Coins;
+        Board.CreatOrder();
+        Cards[0].RemoveOrder();   // a prize paying out cards as the clock adds one
+        Assert.Equal(coins + 6, game.Coins);
+        var card = game.Get("UICanvas/ScrollRect/Grid").Children.Single(c => c.Name == "OrderItem");
+        game.Advance(1);
+        // gone without lighting up on its way out
+        Assert.True(card.IsDestroyed);
+        Assert.Empty(Furrow.presentation.EffectsController.Instance!.Dic_aperture);
+    }
+
+    [Fact]
     public void ASavedBoardIsRestoredWithoutTheOrdersThatAreNotAllowed()
     {
         using var game = StartFarm(g => g.Store.SetString(PlayerDataKey.OrderKey, "Head-2~tomato*3&Head-3~carrot*2~tomato*1&Head-4~tomato*5~rose*1"));
