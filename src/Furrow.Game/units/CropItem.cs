@@ -120,13 +120,15 @@ public partial class CropItem : Component, ISavedCropItem
             return;
         }
         var timer = new TheTimer(fill - elapsed, null, null);
-        timer._SecondUpdate = left => ReadyCheck(timer, fill, left);
+        timer._SecondUpdate = _ => ReadyCheck(timer);
         theTimer = timer;
     }
 
-    void ReadyCheck(TheTimer timer, int fill, float left)
+    // Growth is measured from the time stamp, not by counting the countdown's ticks: seconds the machine
+    // spent asleep or in a long frame reach the countdown as one tick, but they have grown all the same.
+    void ReadyCheck(TheTimer timer)
     {
-        if (fill - left > Stats(_cropleve).interval)
+        if (Elapsed() > Stats(_cropleve).interval)
         {
             ShowReady();
             timer._SecondUpdate = null;
@@ -186,9 +188,8 @@ public partial class CropItem : Component, ISavedCropItem
         HideReady();
         var (interval, capacity) = Stats(_cropleve);
         int fill = interval * capacity;
-        int n;
-        if (theTimer != null) n = interval > 0 ? (int)(fill - theTimer._time) / interval : capacity;
-        else n = capacity;
+        // Units grown since the clock start (a unit found full at set-up has at least its capacity).
+        int n = interval > 0 ? Elapsed() / interval : capacity;
         int amount = Math.Clamp(n, 0, capacity);
 
         LeverController.SetCropProduct(_cropType, amount * (CropController.HarvestsDouble ? 2 : 1));
