@@ -68,12 +68,6 @@ public sealed unsafe class FontSet : ITextMetrics, IDisposable
         return list.ToArray();
     }
 
-    /// <summary>Loads the sizes most texts use up front so the first frames do not stutter.</summary>
-    public void Preload(params int[] sizes)
-    {
-        foreach (int s in sizes) Pick(s, out _);
-    }
-
     Font Pick(float pixelSize, out float scale)
     {
         if (_data == null)

@@ -111,9 +111,6 @@ public sealed class Renderer : IDisposable
         return t;
     }
 
-    /// <summary>Loads the texture of an atlas now rather than in the middle of the first frame that needs it.</summary>
-    public void Preload(Atlas atlas) => TextureOf(atlas);
-
     /// <summary>
     /// A negative size mirrors the quad about its pivot. Raylib drops quads that are turned inside out, so
     /// a mirror becomes a mirrored source rectangle with the pivot moved to the other side.

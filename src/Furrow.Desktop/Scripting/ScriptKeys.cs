@@ -19,7 +19,4 @@ public static class ScriptKeys
     }
 
     public static bool TryCanonical(string name, out string canonical) => Names.TryGetValue(name, out canonical!);
-
-    /// <summary>The names for the help text.</summary>
-    public static string List => string.Join(", ", Enum.GetNames<Furrow.Engine.Input.Key>());
 }

@@ -29,5 +29,6 @@ public sealed class Routine
         Frames.Clear();
         Waiting = null;
         WaitingFor = null;
+        Owner.Routines?.Remove(this); // a component that keeps restarting routines must not pile up dead ones
     }
 }

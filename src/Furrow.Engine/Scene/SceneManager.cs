@@ -41,7 +41,7 @@ public sealed class SceneManager
         _pending = null;
         var roots = _engine.SceneRoots.ToArray();
         foreach (var r in roots)
-            if (!r.SurvivesSceneLoad) _engine.Lifecycle.DestroyNow(r);
+            if (r.Parent == null && !r.SurvivesSceneLoad) _engine.Lifecycle.DestroyNow(r); // OnDestroy may have moved a root under a survivor
         if (_pending == name) _pending = null; // asked again by the old scene's OnDestroy: it is loading now
         CurrentScene = name;
         _engine.Lifecycle.BeginBuild();

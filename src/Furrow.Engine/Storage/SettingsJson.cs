@@ -61,8 +61,16 @@ internal static class SettingsJson
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (TryEntry(p.Value, out var entry)) result[p.Name] = entry;
-                else skipped?.Invoke(p.Name);
+                // an escape that is no valid text (a lone surrogate) throws when read: that one entry is damaged
+                string name;
+                try { name = p.Name; }
+                catch (InvalidOperationException) { skipped?.Invoke("(unreadable key)"); continue; }
+                bool ok;
+                StoreEntry entry;
+                try { ok = TryEntry(p.Value, out entry); }
+                catch (InvalidOperationException) { ok = false; entry = default; }
+                if (ok) result[name] = entry;
+                else skipped?.Invoke(name);
             }
         }
         return result;

@@ -17,13 +17,14 @@ public sealed class TweenManager
     /// <summary>Kills every tween on this target (object, graphic or group).</summary>
     public int Kill(object target, bool complete = false)
     {
-        int n = 0;
-        for (int i = 0; i < _running.Count; i++)
+        // only the tweens running now: a completion callback may start new ones on the same target
+        int killed = 0, count = _running.Count;
+        for (int i = 0; i < count; i++)
         {
             var t = _running[i];
-            if (t.IsAlive && ReferenceEquals(t.Target, target)) { t.Kill(complete); n++; }
+            if (t.IsAlive && ReferenceEquals(t.Target, target)) { t.Kill(complete); killed++; }
         }
-        return n;
+        return killed;
     }
 
     public void KillAll()

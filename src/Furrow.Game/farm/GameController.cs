@@ -32,6 +32,8 @@ public partial class GameController : Component
     public Camera? MapCanvasCamera;
 
     Routine? holdSeed;
+    // The offset the map root was last placed at.
+    float appliedPan;
 
     // Reused for restoring colours after a drop, so a drop does not allocate per unit.
     readonly List<Image> imageBuffer = new();
@@ -62,6 +64,7 @@ public partial class GameController : Component
         yield return Wait.Seconds(0.1f);
         if (MapRoot != null) StartPos = MapRoot.WorldPosition;
         PositonStart = Vector2.Zero;
+        appliedPan = 0;
     }
 
     protected override void Update()
@@ -73,6 +76,7 @@ public partial class GameController : Component
         {
             case TouchPhase.Began: Began(touch); break;
             case TouchPhase.Moved: if (MouseDown) Moved(touch); break;
+            case TouchPhase.Stationary: if (MouseDown && Drawed && seedItem != null) HeldStill(touch.Position); break;
             case TouchPhase.Ended:
             case TouchPhase.Canceled: Ended(touch); break;
         }
@@ -104,10 +108,7 @@ public partial class GameController : Component
             if (seedItem != null)
             {
                 PlaceHeldUnit(touch.Position);
-                float width = Game.Screen.Width;
-                if (touch.Position.X > 0.85f * width) PositonStart.X -= 0.01f * width;
-                else if (touch.Position.X < 0.15f * width) PositonStart.X += 0.01f * width;
-                else return;
+                if (!EdgeScroll(touch.Position)) return;
             }
             else if (!ClickOnMap)
             {
@@ -132,10 +133,30 @@ public partial class GameController : Component
         }
     }
 
+    /// <summary>A held unit near the left or right edge scrolls the map; false when the finger is in neither.</summary>
+    bool EdgeScroll(Vector2 finger)
+    {
+        float width = Game.Screen.Width;
+        if (finger.X > 0.85f * width) PositonStart.X -= 0.01f * width;
+        else if (finger.X < 0.15f * width) PositonStart.X += 0.01f * width;
+        else return false;
+        return true;
+    }
+
+    // A mouse held still reports no movement: a unit held at the edge must keep scrolling all the same,
+    // and stays under the finger while the map moves beneath it.
+    void HeldStill(Vector2 finger)
+    {
+        if (!EdgeScroll(finger)) return;
+        ApplyPan();
+        PlaceHeldUnit(finger);
+    }
+
     void ApplyPan()
     {
         float bound = PanBound;
         PositonStart = new Vector2(Math.Clamp(PositonStart.X, -bound, bound), 0);
+        appliedPan = PositonStart.X;
         if (MapRoot != null) MapRoot.WorldPosition = StartPos + PositonStart;
     }
 
@@ -181,6 +202,9 @@ public partial class GameController : Component
                 reduction();
             }
         }
+        // Movement that never moved the map (a tap's wobble, the frame that lifted a unit) is dropped, or
+        // the next pan would jump by it.
+        PositonStart = new Vector2(appliedPan, 0);
         ClickOnMap = false;
         MouseDown = false;
     }

@@ -184,9 +184,7 @@ public class MapController : Component
 
     public static bool hasEmptyBlock(GridArea _gridAre) => Search(_gridAre, reserve: false) != NoBlock;
 
-    public static bool isEmptyBlock(Vector2 point) =>
-        MapItems.TryGetValue(MapMessage.BlockKey((int)point.X, (int)point.Y), out var b)
-        && b._IsLock == BlockLock.Unlock && b._IsEmpty == BlockSteta.Empty;
+    public static bool isEmptyBlock(Vector2 point) => IsEmpty((int)point.X, (int)point.Y);
 
     static bool IsEmpty(int x, int y) =>
         MapItems.TryGetValue(MapMessage.BlockKey(x, y), out var b)

@@ -26,14 +26,24 @@ public class Vegetable : Component
         Drag = false;
     }
 
-    protected override void Start() => UICanvasCamera ??= Game.FindActive("UICanvasCamera")?.GetComponent<Camera>();
+    // The tool's box; it only harvests while the tool is held.
+    TriggerBox? box;
+
+    protected override void Start()
+    {
+        UICanvasCamera ??= Game.FindActive("UICanvasCamera")?.GetComponent<Camera>();
+        box = GetComponent<TriggerBox>();
+    }
 
     public void ButtonEvent() => ButtonOn = true;
 
     protected override void Update()
     {
         var selected = Game.Events.CurrentSelected;
-        if (selected == null || selected.Name != "Vegetable")
+        bool held = selected != null && selected.Name == "Vegetable";
+        // At rest the tool must not harvest: in a wide window the farm's upper rows pan past its place.
+        if (box != null && box.Enabled != held) box.Enabled = held;
+        if (!held)
         {
             Owner.LocalPosition = Vector2.Zero;
             return;

@@ -111,18 +111,7 @@ public partial class LeverController : Component
     /// <summary>The experience: the number of orders handed in.</summary>
     public static int Experience() => PlayerData.GetDataInt(PlayerDataKey.OrderKeyTotal, 0);
 
-    public static int GetLevel()
-    {
-        int xp = Experience();
-        int level = 1;
-        foreach (var row in LevelManager._ItemsDic.Values)
-        {
-            if (xp < row._XPForNextLevel) break;
-            xp -= row._XPForNextLevel;
-            level++;
-        }
-        return Math.Min(level, MaxLevel);
-    }
+    public static int GetLevel() => Math.Min(LevelAndFill(Experience()).level, MaxLevel);
 
     /// <summary>Level and progress towards the next one, not capped (a level table may run past 30).</summary>
     public static (int level, float fill) LevelAndFill(int xp)

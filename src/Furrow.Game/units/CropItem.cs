@@ -120,13 +120,15 @@ public partial class CropItem : Component, ISavedCropItem
             return;
         }
         var timer = new TheTimer(fill - elapsed, null, null);
-        timer._SecondUpdate = left => ReadyCheck(timer, fill, left);
+        timer._SecondUpdate = _ => ReadyCheck(timer);
         theTimer = timer;
     }
 
-    void ReadyCheck(TheTimer timer, int fill, float left)
+    // Growth is measured from the time stamp, not by counting the countdown's ticks: seconds the machine
+    // spent asleep or in a long frame reach the countdown as one tick, but they have grown all the same.
+    void ReadyCheck(TheTimer timer)
     {
-        if (fill - left > Stats(_cropleve).interval)
+        if (Elapsed() > Stats(_cropleve).interval)
         {
             ShowReady();
             timer._SecondUpdate = null;
@@ -186,9 +188,8 @@ public partial class CropItem : Component, ISavedCropItem
         HideReady();
         var (interval, capacity) = Stats(_cropleve);
         int fill = interval * capacity;
-        int n;
-        if (theTimer != null) n = interval > 0 ? (int)(fill - theTimer._time) / interval : capacity;
-        else n = capacity;
+        // Units grown since the clock start (a unit found full at set-up has at least its capacity).
+        int n = interval > 0 ? Elapsed() / interval : capacity;
         int amount = Math.Clamp(n, 0, capacity);
 
         LeverController.SetCropProduct(_cropType, amount * (CropController.HarvestsDouble ? 2 : 1));
@@ -278,6 +279,9 @@ public partial class CropItem : Component, ISavedCropItem
         CollectHarvest();
         crop.Owner.Destroy();
         _cropleve++;
+        // Grow on at the new level's pace, exactly as a restart would set the unit up; the countdown of
+        // the harvest above still counted the old level's fill time.
+        Init();
         AudioCtr.Instance?.PlaySouth("cropsmerged1");
         UpdateSprite();
         HighestLvTip();
@@ -299,8 +303,9 @@ public partial class CropItem : Component, ISavedCropItem
     {
         yield return Wait.Seconds(0.1f);
         if (_cropleve < 4) yield break;
+        // Only crops of the same kind count: a building's level field counts the products of its run.
         foreach (var other in CropItems.Values)
-            if (other != this && other.level == level && other._cropleve >= _cropleve) yield break;
+            if (other != this && other.level == level && other._cropType == _cropType && other._cropleve >= _cropleve) yield break;
         var tip = Game.Find("UICanvas/HighestLvTip");
         var i = Info;
         if (tip == null || i == null) yield break;

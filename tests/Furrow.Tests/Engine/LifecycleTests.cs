@@ -337,4 +337,32 @@ public class CallbackEdgeTests
         Assert.Equal(1, built);
         Assert.NotNull(Game.Find("InTwo"));
     }
+
+    private sealed class KeepsOnDestroy : Component
+    {
+        public SceneObject Effect = null!;
+        public SceneObject Pool = null!;
+        protected override void OnDestroy() => Effect.SetParent(Pool);
+    }
+
+    [Fact]
+    public void ARootMovedUnderAKeptObjectDuringASceneLoadSurvivesIt()
+    {
+        using var game = TestGame.Empty();
+        var pool = new SceneObject("Pool");
+        pool.DontDestroyOnLoad();
+        game.Engine.Scenes.Register("One", () =>
+        {
+            var board = new SceneObject("Board");
+            board.AddComponent(new KeepsOnDestroy { Effect = new SceneObject("Effect"), Pool = pool });
+        });
+        game.Engine.Scenes.Register("Two", () => new SceneObject("InTwo"));
+        Game.LoadScene("One");
+        game.Step();
+        var fx = Game.Find("Effect")!;
+        Game.LoadScene("Two");
+        game.Step();
+        Assert.False(fx.IsDestroyed);
+        Assert.Same(fx, Game.Find("Pool/Effect"));
+    }
 }

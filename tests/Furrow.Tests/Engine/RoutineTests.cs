@@ -147,4 +147,21 @@ public class RoutineTests
         Assert.Equal(0, ran);
         Assert.Contains(game.Log, l => l.Level == LogLevel.Warning && l.Text.Contains("Routine not started"));
     }
+
+    [Fact]
+    public void StoppedRoutinesAreLetGoByTheirComponent()
+    {
+        using var game = TestGame.Empty();
+        var host = new SceneObject("R").AddComponent(new RoutineHost());
+        game.Step();
+        IEnumerator Forever() { while (true) yield return null; }
+        for (int i = 0; i < 50; i++)
+        {
+            var r = host.StartRoutine(Forever());
+            if (i % 2 == 0) host.StopRoutine(r); else r.Stop();
+            game.Step();
+        }
+        Assert.Equal(0, host.Routines?.Count ?? 0);
+        Assert.Equal(0, game.Engine.Routines.Count);
+    }
 }

@@ -193,6 +193,19 @@ public class StoreTests : IDisposable
         Assert.Contains(e.LogCapture!.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("damaged entry 'bad'"));
     }
 
+    [Theory]
+    [InlineData("{\"a\\ud800\":{\"type\":\"string\",\"value\":\"x\"},\"good\":{\"type\":\"int\",\"value\":4}}")]
+    [InlineData("{\"bad\":{\"type\":\"string\",\"value\":\"x\\udc00\"},\"good\":{\"type\":\"int\",\"value\":4}}")]
+    public void AnEntryWithABrokenEscapeIsSkippedNotACrash(string json)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(SettingsPath, json); // a lone surrogate escaped by some other writer
+        var e = Open();
+        Assert.Equal(4, e.Store.GetInt("good"));
+        Assert.Equal(1, e.Store.Count);
+        Assert.Single(e.LogCapture!.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("damaged entry"));
+    }
+
     [Fact]
     public void AKilledWriterLeavesAFileHoldingEverythingFlushedBeforeTheLastCompletedFlush()
     {

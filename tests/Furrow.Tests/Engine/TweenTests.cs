@@ -130,4 +130,22 @@ public class TweenTests
         Assert.Equal(to * 100 + 37.3f, o.LocalRotation);
         Assert.Equal(new Vector2(to, to * 3), o.LocalPosition);
     }
+
+    [Fact]
+    public void KillingATargetWithCompleteLeavesTheTweensItsCallbacksStart()
+    {
+        using var game = TestGame.Empty();
+        var o = new SceneObject("O");
+        Tween? back = null;
+        void Pulse() => o.TweenScale(2f, 0.5f).OnComplete(() => back = o.TweenScale(1f, 0.5f).OnComplete(Pulse));
+        Pulse();
+        game.Step();
+        Assert.Equal(1, o.KillTweens(complete: true));
+        Assert.Equal(new Vector2(2, 2), o.LocalScale);
+        Assert.True(back is { IsAlive: true }); // the way back started by the completion runs on
+        var way = back!;
+        game.Advance(0.6f);
+        Assert.True(way.IsComplete);
+        o.KillTweens();
+    }
 }

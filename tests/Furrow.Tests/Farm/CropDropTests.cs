@@ -87,6 +87,43 @@ public class CropDropTests
         Assert.Equal("Tomato_04", survivor.GetComponent<Image>()!.Sprite?.Name);
     }
 
+    [Fact]
+    public void AMergedCropGrowsAtItsNewLevelsPace_AsItWouldAfterARestart()
+    {
+        using var game = StartFarm(g =>
+        {
+            SetCrop(Tomato, 1000, 60, 3); // level 2 fills in 180 s
+            var tomato = Furrow.data.CropInfoManager._ItemsDic[Tomato];
+            tomato._lvInterval[3] = 10;
+            tomato._lvCapacity[3] = 6;    // level 3 fills in 60 s
+            g.SetStoredUnits(UnitRecord("tomato", -2, 1, 2, g.Now, Tomato), UnitRecord("tomato", 0, 1, 2, g.Now, Tomato));
+        });
+        var survivor = UnitAt(0, 1)!;
+        UnitAt(-2, 1)!.MovPostion(new Vector2(0, 1));
+        Assert.Equal(0, LeverController.GetCropProduct("tomato")); // nothing was ready yet
+        game.Advance(70f);
+        Assert.True(survivor.IsPulsing);
+        survivor.CollectHarvest();
+        Assert.Equal(12, LeverController.GetCropProduct("tomato")); // full at level 3: 6 units, credited twice
+    }
+
+    [Fact]
+    public void ABuildingWhoseCountOfProductsEqualsTheKindNumberDoesNotHideTheTip()
+    {
+        using var game = StartFarm(g =>
+        {
+            SetCrop(Tomato, 1000, 60, 3);
+            g.SetStoredUnits(UnitRecord("tomato", -2, 2, 3, g.Now, Tomato), UnitRecord("tomato", -1, 2, 3, g.Now, Tomato));
+        });
+        // a building's "level" counts the products of its run: here one, the tomato's kind number
+        var building = new SceneObject("Bread", game.Get("FarmCanvas/MapRoot/Units"));
+        building.AddComponent(new CropItem { _cropType = "Bread#bread", level = 1, _cropleve = 5, _gridAre = GridArea.FourGrid, _Position = new Vector2(2, 3), _Time = game.Now });
+        game.Step();
+        UnitAt(-2, 2)!.MovPostion(new Vector2(-1, 2));
+        game.Advance(0.2f);
+        Assert.True(game.Get("UICanvas/HighestLvTip").ActiveSelf);
+    }
+
     [Theory]
     [InlineData(2, new string[0], false)]                    // into level 3: no tip
     [InlineData(3, new string[0], true)]                     // into level 4, the first of its kind that high

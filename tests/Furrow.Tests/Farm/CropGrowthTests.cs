@@ -100,6 +100,19 @@ public class CropGrowthTests
     }
 
     [Fact]
+    public void TimeWhileTheMachineSleptCounts_TheCropIsReadyAndFullOnWaking()
+    {
+        using var game = StartWith((0, 2, 1, 0, SeedType.Normal));
+        var unit = UnitAt(0, 2)!;
+        // no frames for ten minutes: the missed seconds collapse into one tick of the countdowns
+        game.JumpClock(TimeSpan.FromMinutes(10));
+        game.Step(2);
+        Assert.True(unit.IsPulsing);
+        unit.CollectHarvest();
+        Assert.Equal(6, LeverController.GetCropProduct("tomato")); // the whole capacity, credited twice
+    }
+
+    [Fact]
     public void AGrownUnitWhoseTimeEqualsItsFillTimeIsFullAtOnce()
     {
         using var game = StartFarm(g =>

@@ -63,6 +63,25 @@ public class HarvestToolTests
     }
 
     [Fact]
+    public void TheToolAtRestHarvestsNothing_EvenWhenAWideWindowPansCropsUnderIt()
+    {
+        // in a landscape window the farm's upper rows reach the height of the tool's resting place
+        using var game = StartFarm(g =>
+        {
+            SetCrop(Tomato, 1000, 60, 3);
+            g.SetStoredUnits(UnitRecord("tomato", -2, 4, 1, g.Now.AddSeconds(-150), Tomato));
+        }, width: 1920, height: 1080);
+        var rest = game.Get(Tool).WorldPosition;
+        var crop = game.BlockPoint(-2, 4);
+        Assert.InRange(crop.Y, rest.Y - 60, rest.Y + 60);
+        var y = game.BlockPoint(0, 5).Y + 60; // grass above the field
+        game.Drag(new Vector2(rest.X + 900, y), new Vector2(rest.X + 100, y), 0.5f);  // the crop passes under the tool
+        game.Drag(new Vector2(rest.X + 100, y), new Vector2(rest.X + 900, y), 0.5f);
+        Assert.Equal(0, Tomatoes);
+        Assert.False(Vegetable.TriggerEnter);
+    }
+
+    [Fact]
     public void SelectingAnotherControlPutsTheToolBackAtRest()
     {
         using var game = StartField();

@@ -152,6 +152,38 @@ public class TouchInputTests
     }
 
     [Fact]
+    public void AUnitHeldStillAtTheEdgeKeepsScrollingAndStaysUnderTheFinger()
+    {
+        using var game = StartField();
+        var a = game.BlockPoint(-2, 1);
+        game.PointerDown(a);
+        game.PointerMove(a + new Vector2(10, 0));
+        var edge = new Vector2(1000, a.Y);
+        game.PointerMove(edge);
+        float before = Input.PositonStart.X;
+        game.Step(10); // the finger stays where it is
+        Assert.Equal(before - 10 * 10.8f, Input.PositonStart.X, 2);
+        Assert.Equal(edge.X, GameController.seedItem!.Owner.WorldPosition.X, 1);
+        game.PointerUp(edge);
+    }
+
+    [Fact]
+    public void MovementOfATapDoesNotCarryIntoTheNextPan()
+    {
+        using var game = StartField();
+        var y = game.BlockPoint(0, 5).Y + 40; // grass above the field
+        var start = new Vector2(300, y);
+        game.PointerDown(start);
+        Move(game, start, new Vector2(3, 0), 60); // 180 px, too slow to become a drag
+        game.PointerUp(start + new Vector2(180, 0));
+        Assert.False(Input.Drawed);
+        float mapX = game.MapRoot.WorldPosition.X;
+        game.Drag(new Vector2(500, y), new Vector2(600, y), 0.2f);
+        Assert.Equal(mapX + 100, game.MapRoot.WorldPosition.X, 1);
+        Assert.Equal(100, Input.PositonStart.X, 1);
+    }
+
+    [Fact]
     public void ACancelledTouchDropsTheLiftedUnitLikeAnEndedOne()
     {
         using var game = StartField();
