@@ -30,6 +30,8 @@ public static partial class MainScene
         back.RaycastTarget = true;
         var viewport = UiKit.Node("SeedButtons", uiCanvas, 0, 16, 1040, SlotHeight + 8, new Vector2(0.5f, 0));
         viewport.Pivot = new Vector2(0.5f, 0);
+        // the gaps between slots scroll the bar too
+        TouchArea(viewport);
         var row = new SceneObject("SeedToot", viewport)
         {
             Anchor = new Vector2(0, 1),
@@ -92,12 +94,15 @@ public static partial class MainScene
     /// <summary>"PopupPage": the storage, a four-column list of the products of the player's level.</summary>
     static SceneObject BuildStoragePopup(SceneObject ui, UIController hud)
     {
-        var page = Page(ui, "PopupPage", 940, 1260, out _, backdropCloses: false);
+        var page = Page(ui, "PopupPage", 940, 1260, out var panel, backdropCloses: false);
+        BlockTaps(panel);
         page.FindChild("Backdrop")?.GetComponent<Button>()?.OnClick.AddListener(hud.QuitPopup);
         page.AddComponent(new PageClose { Close = hud.QuitPopup });
         Ribbon(page, 590);
         UiKit.Button("Close", page, "UI-Button-Close", 425, 590, 110, 110, hud.QuitPopup, Centre);
         var listObj = UiKit.Node("List", page, 0, -40, 4 * StorageCellW + 3 * 20, 1080, Centre);
+        // a drag that starts between two cells scrolls the list as well
+        TouchArea(listObj);
         listObj.AddComponent(new RecyclingList
         {
             CellTemplate = "PopupCell",
@@ -106,6 +111,21 @@ public static partial class MainScene
             CellsPerLine = 4,
         });
         return page;
+    }
+
+    /// <summary>An invisible picture over the whole object, so touches anywhere on it reach it.</summary>
+    static void TouchArea(SceneObject obj)
+    {
+        var area = obj.AddComponent<Image>();
+        area.Color = new Color(1, 1, 1, 0);
+        area.RaycastTarget = true;
+    }
+
+    /// <summary>A tap on a page's panel stays on the page; only the dim backdrop around it closes the page.</summary>
+    static void BlockTaps(SceneObject panel)
+    {
+        var image = panel.GetComponent<Image>();
+        if (image != null) image.RaycastTarget = true;
     }
 
     /// <summary>The title ribbon of a page with its text "Name" (a direct child of the page).</summary>

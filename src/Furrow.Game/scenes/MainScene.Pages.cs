@@ -33,7 +33,8 @@ public static partial class MainScene
     /// <summary>A unit page: built active (so its component wakes) but faded until the component hides it.</summary>
     static SceneObject UnitPage(SceneObject ui, string name, float w, float h)
     {
-        var page = Page(ui, name, w, h, out _, backdropCloses: false);
+        var page = Page(ui, name, w, h, out var panel, backdropCloses: false);
+        BlockTaps(panel);
         page.AddComponent(new CanvasGroup { Alpha = 0 });
         page.SetActive(true);
         return page;

@@ -199,18 +199,23 @@ public static partial class MainScene
     static void BuildNoCoin(SceneObject ui)
     {
         var centre = new Vector2(0.5f, 0.5f);
-        var page = Page(ui, "NoCoin", 820, 640, out _, backdropCloses: false);
-        var text = UiKit.Text("Text", page, "", 0, 90, 700, 300, 44, UiKit.Brown, anchor: centre);
+        // message above, the video button or the switch row below, a margin like the sides' under it
+        var page = Page(ui, "NoCoin", 820, 500, out var panel, backdropCloses: false);
+        BlockTaps(panel);
+        var text = UiKit.Text("Text", page, "", 0, 70, 700, 250, 44, UiKit.Brown, anchor: centre);
         text.Wrap = true;
-        var coin = UiKit.Button("Coin", page, "UI-Button-Green", 0, -170, 440, 120, null, centre);
+        var coin = UiKit.Button("Coin", page, "UI-Button-Green", 0, -140, 440, 120, null, centre);
         UiKit.Image("Icon", coin.Owner, "UI-Icon-Video", -150, 4, 80, 80);
         UiKit.Text("Text", coin.Owner, "Watch video", 40, 4, 320, 90, 42, tag: "PlayVideo");
-        var toggleObj = UiKit.Image("Toggle", page, "UI-Toggle-Off", -250, -170, 80, 80, centre, raycast: true).Owner;
-        var check = UiKit.Image("Checkmark", toggleObj, "UI-Toggle-On", 0, 0, 80, 80);
+        // the switch keeps its sprite's shape; its label starts just right of it
+        var toggleObj = UiKit.Image("Toggle", page, "UI-Toggle-Off", -230, -150, 120, 65, centre, raycast: true).Owner;
+        var check = UiKit.Image("Checkmark", toggleObj, "UI-Toggle-On", 0, 0, 120, 65);
         var toggle = toggleObj.AddComponent(new Toggle { Checkmark = check, TintTarget = false });
         toggle.SetIsOnWithoutNotify(false);
-        UiKit.Text("Label", toggleObj, "Don't show this again", 300, 0, 480, 70, 36, UiKit.Brown, "DontShowAgain");
+        var label = UiKit.Text("Label", toggleObj, "Don't show this again", 84 + 240, 0, 480, 70, 38, UiKit.Brown, "DontShowAgain");
+        label.Alignment = TextAlign.MiddleLeft;
+        label.Wrap = false;
         toggleObj.SetActive(false);
-        UiKit.Button("Close", page, "UI-Button-Close", 390, 300, 100, 100, () => page.SetActive(false), centre);
+        UiKit.Button("Close", page, "UI-Button-Close", 390, 230, 100, 100, () => page.SetActive(false), centre);
     }
 }

@@ -127,8 +127,7 @@ public partial class CropController : Component
         var p = MapController.GetEmptyBlock(area);
         if (p == MapController.NoBlock)
         {
-            UIController.ShowNoCoin(ConfigFileMgr.GetContentByKey("NoBlock"), false);
-            Game.Log.Error("无格子");
+            ReportNoRoom();
             return null;
         }
         if (!free) lever!.CreatCoin(-price);
@@ -159,8 +158,7 @@ public partial class CropController : Component
         var p = MapController.GetEmptyBlock(GridArea.FourGrid);
         if (p == MapController.NoBlock)
         {
-            UIController.ShowNoCoin(ConfigFileMgr.GetContentByKey("NoBlock"), false);
-            Game.Log.Error("无格子");
+            ReportNoRoom();
             return;
         }
         lever.CreatCoin(-price);
@@ -175,6 +173,13 @@ public partial class CropController : Component
         unit._cropleve = 0;
         PlayerData.SaveDataInt(PlayerDataKey.building, PlayerData.GetDataInt(PlayerDataKey.building, 0) + 1);
         AudioCtr.Instance?.PlaySouth("cropplanted");
+    }
+
+    /// <summary>No free place: the message-only no-coin popup with the "NoBlock" text.</summary>
+    static void ReportNoRoom()
+    {
+        UIController.ShowNoCoin(ConfigFileMgr.GetContentByKey("NoBlock"), false);
+        Game.Log.Error("无格子");
     }
 
     static bool CanMakeBuilding(string kind)

@@ -81,4 +81,33 @@ public class NoCoinPopupTests
         Assert.Equal(watched, game.SoundsPlayed.Contains("ordercompleted"));
         Assert.Empty(Units());
     }
+
+    /// <summary>Bottom and top of an object's box in the canvas frame (y up).</summary>
+    static (float bottom, float top) Span(SceneObject o)
+    {
+        var canvas = o.Parent!;
+        while (canvas.Name != "UICanvas") canvas = canvas.Parent!;
+        float mid = canvas.InverseTransformPoint(o.WorldCenter).Y, half = o.Size.Y * 0.5f;
+        return (mid - half, mid + half);
+    }
+
+    [Theory]
+    [InlineData(true, "Coin")]
+    [InlineData(false, "Toggle")]
+    public void BothFacesEndJustBelowTheirLowestControlAndTheSwitchKeepsItsShape(bool showButton, string lowest)
+    {
+        using var game = StartFarm();
+        UIController.ShowNoCoin(showButton ? ConfigFileMgr.GetContentByKey("NoCoin") : ConfigFileMgr.GetContentByKey("NoBlock"), showButton);
+        game.Step();
+        var panel = Span(game.Get(Popup + "/Panel"));
+        var control = Span(game.Get(Popup + "/" + lowest));
+        var text = Span(game.Get(Popup + "/Text"));
+        Assert.InRange(control.bottom - panel.bottom, 30, 70);
+        Assert.InRange(panel.top - text.top, 0, 90);
+        Assert.True(text.bottom > control.top);
+
+        var toggle = game.Get<Image>(Popup + "/Toggle");
+        var shape = toggle.Sprite!.Width / (float)toggle.Sprite.Height;
+        Assert.InRange(toggle.Owner.Size.X / toggle.Owner.Size.Y, shape * 0.9f, shape * 1.1f);
+    }
 }

@@ -27,4 +27,25 @@ public class StorageTests
         game.PressKey(Key.Escape);
         Assert.False(game.Get("UICanvas/PopupPage").ActiveSelf);
     }
+
+    [Fact]
+    public void TheListScrollsFromAnyPointOfItAndATapInsideThePanelKeepsItOpen()
+    {
+        using var game = StartAtLevel(12);
+        game.Tap("UICanvas/Image (2)");
+        var list = game.Get<RecyclingList>("UICanvas/PopupPage/List");
+        Assert.True(list.TotalCount > 16);
+        Assert.DoesNotContain(list.TotalCount - 1, list.ShownCells.Keys);
+        // the list's centre falls between two columns of cells
+        var centre = game.ScreenPointOf("UICanvas/PopupPage/List");
+        game.Drag(centre, centre + new Vector2(0, 700), 0.5f);
+        game.Advance(1f);
+        Assert.True(game.Get("UICanvas/PopupPage").ActiveSelf);
+        Assert.Contains(list.TotalCount - 1, list.ShownCells.Keys);
+
+        game.Tap(game.ScreenPointOf("UICanvas/PopupPage/Name") + new Vector2(0, -110));
+        Assert.True(game.Get("UICanvas/PopupPage").ActiveSelf);
+        game.Tap(40, 40); // the dim backdrop outside the panel
+        Assert.False(game.Get("UICanvas/PopupPage").ActiveSelf);
+    }
 }

@@ -212,4 +212,20 @@ public class UnitPageTests
         Assert.Equal("", game.TextAt(Seed + "/Tag"));
         Assert.Equal(Vector2.One * 1.5f, game.Get(Seed + "/Seed/Image").LocalScale);
     }
+
+    [Theory]
+    [InlineData(Crop, 2)]
+    [InlineData(Seed, 0)]
+    public void ATapOnAPagesPanelKeepsItOpenAndATapOnTheDimBackdropClosesIt(string page, int cropleve)
+    {
+        using var game = StartFarm(g => g.SetStoredUnits(UnitRecord("tomato", 2, 2, cropleve, g.Now, 1)));
+        game.Tap(game.BlockPoint(2, 2));
+        Assert.True(game.Get(page).ActiveSelf);
+        foreach (var child in new[] { "speed", "Name", "time", "completeness" })
+            if (game.Find(page + "/" + child) != null) game.Tap(page + "/" + child);
+        game.Tap(game.ScreenPointOf(page + "/speed") + new Vector2(0, -40));
+        Assert.True(game.Get(page).ActiveSelf);
+        game.Tap(40, 40);
+        Assert.False(game.Get(page).ActiveSelf);
+    }
 }
