@@ -232,6 +232,8 @@ internal sealed class Lifecycle
         }
         o.IsDestroyed = true;
         o.ActiveInHierarchyFlag = false;
+        // an OnDestroy that moved this very object into the live scene (back to a pool) must not leave it there
+        if (o.Parent == null ? _engine.SceneRoots.Contains(o) : !o.Parent.IsDestroyPending) Detach(o);
     }
 
     private void DestroyComponent(Component c)

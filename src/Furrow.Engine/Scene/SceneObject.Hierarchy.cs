@@ -8,7 +8,7 @@ public sealed partial class SceneObject
     /// </summary>
     public void SetParent(SceneObject? parent, bool keepWorldPosition = false)
     {
-        if (parent == _parent) return;
+        if (parent == _parent || IsDestroyed) return; // a destroyed object never comes back into the scene
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException("An object cannot become its own descendant.");
         var world = keepWorldPosition ? WorldPosition : default;

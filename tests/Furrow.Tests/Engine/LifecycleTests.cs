@@ -365,4 +365,32 @@ public class CallbackEdgeTests
         Assert.False(fx.IsDestroyed);
         Assert.Same(fx, Game.Find("Pool/Effect"));
     }
+
+    private sealed class BackToPool : Component
+    {
+        public SceneObject Pool = null!;
+        protected override void OnDestroy() => Owner.SetParent(Pool);
+    }
+
+    [Fact]
+    public void AnObjectMovingItselfAwayInItsOwnOnDestroyStillLeavesTheScene()
+    {
+        using var game = TestGame.Empty();
+        var pool = new SceneObject("Pool");
+        var host = new SceneObject("Host");
+        var effect = new SceneObject("Effect", host);
+        effect.AddComponent(new BackToPool { Pool = pool });
+        var spark = new SceneObject("Spark");
+        spark.AddComponent(new BackToPool { Pool = pool });
+        game.Step();
+        host.Destroy();
+        spark.Destroy();
+        game.Step();
+        Assert.True(effect.IsDestroyed);
+        Assert.True(spark.IsDestroyed);
+        Assert.Equal(0, pool.ChildCount);
+        Assert.DoesNotContain(spark, game.Engine.Roots);
+        effect.SetParent(pool); // a stale reference cannot bring it back either
+        Assert.Equal(0, pool.ChildCount);
+    }
 }
