@@ -178,10 +178,7 @@ public sealed class ShowCropInfo : Component
 
     void Sell(CropItem unit, int price)
     {
-        AudioCtr.Instance?.PlaySouth("uitap");
-        LeverController.instance?.CreatCoin(price);
-        unit.CollectHarvest();
-        unit.Owner.Destroy();
+        UnitSale.Sell(unit, price);
         Owner.Find("Sell")?.SetActive(false);
         QuitInfoPageButton();
     }

@@ -191,11 +191,8 @@ public sealed class ShowSeedInfo : Component
 
     void Sell(CropItem unit, int price)
     {
-        AudioCtr.Instance?.PlaySouth("uitap");
-        LeverController.instance?.CreatCoin(price);
-        unit.CollectHarvest();
         Detach();
-        unit.Owner.Destroy();
+        UnitSale.Sell(unit, price);
         Owner.Find("Sell")?.SetActive(false);
         Owner.SetActive(false);
     }

@@ -140,6 +140,8 @@ public class UnitPageTests
         Assert.Null(UnitAt(2, 2));
         Assert.Equal(BlockSteta.Empty, Block(2, 2)._IsEmpty);
         Assert.Empty(Units());
+        // saved at once like the coins, not at the next periodic save
+        Assert.Equal("", game.Store.GetString(PlayerDataKey.CropKey));
     }
 
     [Fact]
@@ -148,6 +150,8 @@ public class UnitPageTests
         using var game = StartFarm();
         game.Tap(SeedBarPath + "/1");
         var seed = Assert.Single(Units());
+        game.Advance(1.2f); // the periodic save has written it
+        Assert.NotEqual("", game.Store.GetString(PlayerDataKey.CropKey));
         var point = game.BlockPoint((int)seed._Position.X, (int)seed._Position.Y);
         int coins = Lever.PlayerCoin;
         game.Tap(point);
@@ -164,6 +168,7 @@ public class UnitPageTests
         game.Step();
         Assert.Empty(Units());
         Assert.DoesNotContain(TheTimerController.theTimers, t => t == seed.theTimer);
+        Assert.Equal("", game.Store.GetString(PlayerDataKey.CropKey));
     }
 
     [Fact]
