@@ -147,6 +147,7 @@ public sealed class EventSystem
             sel.OnPressBegin(pos);
         }
         if (sel != null && sel.CapturesDrag) _dragCandidate = null;
+        _dragCandidate?.StopMovement(); // a finger on a gliding list catches it, so the tap lands where it is
     }
 
     private void Move(Vector2 pos, Vector2 delta, float dt)

@@ -150,4 +150,34 @@ public class ScrollTests
         game.Tap(far);
         Assert.Empty(clicks);
     }
+
+    [Fact]
+    public void ATouchOnAGlidingListStopsItSoTheTapLandsWhereTheFingerIs()
+    {
+        using var game = TestGame.Empty();
+        var canvas = UiFixture.Canvas();
+        var list = MakeList(canvas, 200);
+        var taps = new List<int>();
+        list.FillCell = (cell, i) =>
+        {
+            cell.GetComponent<Image>()!.RaycastTarget = true;
+            var b = cell.GetComponent<Button>() ?? cell.AddComponent(new Button());
+            b.OnClick.RemoveAllListeners();
+            b.OnClick.AddListener(() => taps.Add(i));
+        };
+        list.RefreshCells();
+        game.Step();
+        game.Drag(new Vector2(540, 600), new Vector2(540, 1300), 0.05f); // fling: the list glides up
+        game.Step(5);
+        Assert.True(list.Velocity.Y > 0);
+        var finger = new Vector2(540, 960);
+        game.PointerDown(finger);
+        var held = list.Content!.LocalPosition;
+        var pressed = Game.Events.HitTest(finger)!.Owner;
+        int under = list.ShownCells.Single(kv => kv.Value == pressed).Key;
+        game.Step(10);
+        Assert.Equal(held, list.Content.LocalPosition);
+        game.PointerUp(finger);
+        Assert.Equal(new[] { under }, taps);
+    }
 }
