@@ -123,7 +123,7 @@ public static partial class MainScene
         var sell = new SceneObject("Sell", page);
         sell.AddComponent<StretchToParent>();
         UiKit.Backdrop(sell, cancel).Owner.GetComponent<Image>()!.Color = new Color(0, 0, 0, 0.35f);
-        UiKit.Image("Box", sell, "UI-Panel", 0, -60, 720, 460, Centre);
+        BlockTaps(UiKit.Image("Box", sell, "UI-Panel", 0, -60, 720, 460, Centre).Owner);
         UiKit.Image("Coin", sell, "UI-Icon-Sell", 0, 100, 110, 110, Centre);
         var question = UiKit.Text("Text", sell, "", 0, 10, 640, 70, 48, UiKit.Brown, withQuestion ? "SELLING" : null, Centre);
         question.Wrap = false;

@@ -230,6 +230,13 @@ public class UnitPageTests
             if (game.Find(page + "/" + child) != null) game.Tap(page + "/" + child);
         game.Tap(game.ScreenPointOf(page + "/speed") + new Vector2(0, -40));
         Assert.True(game.Get(page).ActiveSelf);
+        // the same for the sale confirmation over the page
+        game.Tap(page + "/SellOpen");
+        game.Tap(page + "/Sell/Text");
+        Assert.True(game.Get(page + "/Sell").ActiveSelf);
+        game.Tap(40, 40);
+        Assert.False(game.Get(page + "/Sell").ActiveSelf);
+        Assert.True(game.Get(page).ActiveSelf);
         game.Tap(40, 40);
         Assert.False(game.Get(page).ActiveSelf);
     }
