@@ -66,7 +66,10 @@ public static partial class MainScene
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
         info.FullnessBar = fill;
-        UiKit.Text("completeness", page, "0/0", 340, 45, 160, 70, 48, anchor: Centre);
+        // "512/512" shrinks to the room right of the bar rather than running onto it
+        var full = UiKit.Text("completeness", page, "0/0", 360, 45, 180, 70, 48, anchor: Centre);
+        full.Wrap = false;
+        full.BestFit = true;
 
         // the gallery of the kind's levels, scaled so all ten fit the page
         UiKit.Image("GalleryBack", page, "UI-Tip", 0, -150, 910, 150, Centre);

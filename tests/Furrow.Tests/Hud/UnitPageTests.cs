@@ -59,6 +59,7 @@ public class UnitPageTests
     [InlineData(10, 4, 25, "2/4")]
     [InlineData(10, 4, 300, "4/4")]
     [InlineData(0, 4, 50, "0/4")]
+    [InlineData(1, 512, 9000, "512/512")]
     public void FullnessCountsTheWholeIntervalsSinceTheCropsClock(int interval, int capacity, int elapsed, string shown)
     {
         using var game = StartFarm(g =>
@@ -67,7 +68,10 @@ public class UnitPageTests
             g.SetStoredUnits(UnitRecord("tomato", 2, 2, 2, g.Now.AddSeconds(-elapsed), 1));
         });
         game.Tap(game.BlockPoint(2, 2));
-        Assert.Equal(shown, game.TextAt(Crop + "/completeness"));
+        var text = game.Get<Text>(Crop + "/completeness");
+        Assert.Equal(shown, text.Content);
+        // the largest capacities still fit beside the bar
+        Assert.True(text.PreferredWidth * text.EffectiveFontSize / text.FontSize <= text.Owner.Size.X);
     }
 
     [Fact]
