@@ -55,7 +55,8 @@ public static class PlayerData
     public static List<Vector2> GetBlockData(string key)
     {
         var list = new List<Vector2>();
-        Report(key, BlockListFormat.Parse(GetData(key), list));
+        var text = GetData(key);
+        ReportList(key, text, BlockListFormat.Parse(text, list));
         return list;
     }
 
@@ -72,7 +73,8 @@ public static class PlayerData
     public static List<CropItemRecord> GetCropItemData()
     {
         var list = new List<CropItemRecord>();
-        Report(PlayerDataKey.CropKey, CropItemFormat.Parse(GetData(PlayerDataKey.CropKey), list));
+        var text = GetData(PlayerDataKey.CropKey);
+        ReportList(PlayerDataKey.CropKey, text, CropItemFormat.Parse(text, list));
         return list;
     }
 
@@ -85,7 +87,8 @@ public static class PlayerData
     public static List<OrderRecord> GetOrderData(string key)
     {
         var list = new List<OrderRecord>();
-        Report(key, OrderListFormat.Parse(GetData(key), list));
+        var text = GetData(key);
+        ReportList(key, text, OrderListFormat.Parse(text, list));
         return list;
     }
 
@@ -95,7 +98,8 @@ public static class PlayerData
     public static List<int> GetAchievementData()
     {
         var list = new List<int>();
-        Report(PlayerDataKey.achievement, AchievementListFormat.Parse(GetData(PlayerDataKey.achievement), list));
+        var text = GetData(PlayerDataKey.achievement);
+        ReportList(PlayerDataKey.achievement, text, AchievementListFormat.Parse(text, list));
         return list;
     }
 
@@ -155,5 +159,22 @@ public static class PlayerData
     internal static void Report(string key, string? damage)
     {
         if (damage is not null) Game.Log.Error($"Damaged saved value under \"{key}\": {damage}");
+    }
+
+    /// <summary>Suffix of the key that keeps a damaged list as it was found.</summary>
+    public const string DamagedSuffix = ".damaged";
+
+    /// <summary>
+    /// Reports damage in a stored list and keeps the whole text under key + ".damaged": the game goes on
+    /// with the records read before the damage and will save over the key, and the records after it
+    /// would otherwise be gone for good.
+    /// </summary>
+    static void ReportList(string key, string text, string? damage)
+    {
+        if (damage is null) return;
+        Report(key, damage);
+        var store = Store;
+        store.SetString(key + DamagedSuffix, text);
+        store.Save();
     }
 }

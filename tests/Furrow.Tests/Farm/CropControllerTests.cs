@@ -179,4 +179,19 @@ public class CropControllerTests
         Assert.Contains(game.Errors, e => e.Contains("Juicery"));
         Assert.Equal(BlockSteta.Empty, Block(0, 2)._IsEmpty);
     }
+
+    [Fact]
+    public void ADamagedUnitListIsKeptAsItWasWhenTheFarmSavesOverIt()
+    {
+        string damaged = "";
+        using var game = StartFarm(g =>
+        {
+            damaged = UnitRecord("tomato", -2, 1, 3, g.Now, 1) + "=tomato*oops*3*x*1*1*1=" + UnitRecord("tomato", 0, 1, 3, g.Now, 1);
+            g.Store.SetString(PlayerDataKey.CropKey, damaged);
+        });
+        game.Advance(4); // the unit list is saved after one second and every three
+        Assert.Single(Units());
+        Assert.DoesNotContain("oops", game.Store.GetString(PlayerDataKey.CropKey));
+        Assert.Equal(damaged, game.Store.GetString(PlayerDataKey.CropKey + PlayerData.DamagedSuffix));
+    }
 }

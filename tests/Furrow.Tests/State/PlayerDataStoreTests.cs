@@ -124,5 +124,7 @@ public sealed class PlayerDataStoreTests : IDisposable
         var error = Assert.Single(_game.Errors);
         Assert.StartsWith($"Damaged saved value under \"{key}\":", error);
         Assert.Equal(text, Store.GetString(key)); // the stored value is left for the player's next write
+        bool isList = key != "StartTime";
+        Assert.Equal(isList ? text : "", Store.GetString(key + PlayerData.DamagedSuffix, ""));
     }
 }
