@@ -44,7 +44,12 @@ public sealed class ScriptTests
     [InlineData("drag 0 0 100 0 0", "down@0,0|down@100,0|up")]
     [InlineData("wait 0.3\ntap 1 1", "up|up|up|down@1,1|up")]
     [InlineData("key back\nkey ESC", "up key:Back|up key:Escape")]
-    [InlineData("shot a.png\nshot b.png\ntap 3 3\nquit\ntap 9 9", "down@3,3 shot:a.png shot:b.png|up|up quit")]
+    [InlineData("shot a.png\nshot b.png\ntap 3 3\nquit\ntap 9 9", "up shot:a.png shot:b.png|down@3,3|up|up quit")]
+    // a shot waits for what is before it to finish and keeps what comes after it out of its frame
+    [InlineData("tap 1 1\nshot a.png\ntap 2 2\nshot b.png", "down@1,1|up shot:a.png|down@2,2|up shot:b.png")]
+    [InlineData("wait 0.2\nshot a.png\ntap 2 2", "up|up|up shot:a.png|down@2,2|up")]
+    [InlineData("press 1 1\nshot a.png\nmove 2 2\nshot b.png\nrelease\nshot c.png", "down@1,1 shot:a.png|down@2,2 shot:b.png|up shot:c.png")]
+    [InlineData("drag 0 0 10 0 0\nshot a.png\nhold 5 5 0.1\nshot b.png\nkey Space\nshot c.png", "down@0,0|down@10,0|up shot:a.png|down@5,5|up shot:b.png|up key:Space shot:c.png")]
     [InlineData("press 4 4", "down@4,4|up")]
     public void A_script_becomes_one_finger_state_per_frame(string script, string expected)
     {

@@ -60,6 +60,36 @@ public sealed class WindowTests
         Assert.Equal(0, ChangedShare(before, after, 20, 330, 280, 510));
     }
 
+    [DisplayFact]
+    public void A_shot_between_taps_shows_the_first_done_and_the_second_still_arrives()
+    {
+        using var dir = new TempDir();
+        string script = dir.Write("play.txt", $"""
+            wait 0.2
+            tap @RenderCheck/Button
+            shot "{dir["one.png"]}"
+            tap @RenderCheck/Button
+            shot "{dir["two.png"]}"
+            tap @RenderCheck/Button
+            wait 0.2
+            shot "{dir["three.png"]}"
+            quit
+            """);
+        var r = DesktopRun.OnDisplay("--scene", "RenderCheck", "--script", script, "--frames", "100000", "--time-scale", "4",
+            "--data-dir", dir["data"]);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var one = PngImage.Load(dir["one.png"]);
+        var two = PngImage.Load(dir["two.png"]);
+        var three = PngImage.Load(dir["three.png"]);
+        // every shot shows the button at rest (a pressed one is tinted darker), never the next tap's press
+        Assert.Equal(Rgb(three.At(110, 870)), Rgb(one.At(110, 870)));
+        Assert.Equal(Rgb(three.At(110, 870)), Rgb(two.At(110, 870)));
+        Assert.Equal((0, 0, 255), Rgb(one.At(450, 880)));
+        // the label counts the taps: "Tapped 1", "Tapped 2", "Tapped 3"
+        Assert.True(ChangedShare(one, two, 120, 862, 270, 898) > 0, "the tap after the first shot was lost");
+        Assert.True(ChangedShare(two, three, 120, 862, 270, 898) > 0, "the tap after the second shot was lost");
+    }
+
     static double ChangedShare(PngImage a, PngImage b, int x0, int y0, int x1, int y1)
     {
         int changed = 0, all = 0;

@@ -39,6 +39,7 @@ public sealed class DesktopHost : IDisposable
     SceneTargets? _targets;
     FrameStats? _stats;
     bool _windowOpen, _hadFocus, _paused;
+    float _shotSeconds;
     string? _firstScene;
 
     public DesktopHost(HostOptions options)
@@ -143,8 +144,9 @@ public sealed class DesktopHost : IDisposable
         while (!Raylib.WindowShouldClose())
         {
             watch.Restart();
-            // a stall (a dragged window, a slow disk) is not a jump in game time
-            float dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
+            // a stall (a dragged window, a slow disk) is not a jump in game time, nor is saving a script's shot
+            float dt = Math.Min(Math.Max(Raylib.GetFrameTime() - _shotSeconds, 0f), 0.1f);
+            _shotSeconds = 0;
             float gameDt = (float)(dt * _o.TimeScale);
 
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -224,12 +226,14 @@ public sealed class DesktopHost : IDisposable
     {
         if (_script != null && _script.Shots.Count > 0)
         {
+            long start = Stopwatch.GetTimestamp();
             foreach (string shot in _script.Shots)
             {
                 string? err = Screenshot.Save(shot);
                 if (err != null) return err;
             }
             _script.Shots.Clear();
+            _shotSeconds = (float)Stopwatch.GetElapsedTime(start).TotalSeconds;
         }
         return last && _o.ScreenshotPath != null ? Screenshot.Save(_o.ScreenshotPath) : null;
     }

@@ -6,7 +6,9 @@ namespace Furrow.Desktop.Scripting;
 /// Plays a script one frame at a time. Times are game seconds (they shrink with the time scale). Every
 /// command that changes the finger or presses a key takes a frame of its own, so the game sees each press
 /// and release; a tap is down for one frame and up in the next; a drag ends with a frame at its end point
-/// before the release. Screenshots are taken after the frame that reached them has been drawn.
+/// before the release. A <c>shot</c> belongs to the frame in which everything before it is done (a tap's
+/// release frame, the frame that ends a wait), and the command after it starts in the next frame, so the
+/// picture never shows a later command's press and a slow save never falls between a press and its release.
 /// </summary>
 public sealed class ScriptPlayer(Script script)
 {
@@ -58,12 +60,14 @@ public sealed class ScriptPlayer(Script script)
             case Activity.DragEnd:
                 FingerDown = false;
                 _activity = Activity.None;
+                TakeFollowingShots();
                 return;
             case Activity.Hold:
                 _elapsed += dt;
                 if (_elapsed < _duration) return;
                 FingerDown = false;
                 _activity = Activity.None;
+                TakeFollowingShots();
                 return;
             case Activity.Drag:
                 _elapsed += dt;
@@ -92,12 +96,15 @@ public sealed class ScriptPlayer(Script script)
                 case ScriptOp.Press:
                     Finger = Locate(c, c.A, targets);
                     FingerDown = true;
+                    TakeFollowingShots();
                     return;
                 case ScriptOp.Move:
                     Finger = Locate(c, c.A, targets);
+                    TakeFollowingShots();
                     return;
                 case ScriptOp.Release:
                     FingerDown = false;
+                    TakeFollowingShots();
                     return;
                 case ScriptOp.Hold:
                     Finger = Locate(c, c.A, targets);
@@ -117,10 +124,12 @@ public sealed class ScriptPlayer(Script script)
                     return;
                 case ScriptOp.Key:
                     Key = c.Text;
+                    TakeFollowingShots();
                     return;
                 case ScriptOp.Shot:
                     Shots.Add(c.Text!);
-                    continue;
+                    TakeFollowingShots();
+                    return;
                 case ScriptOp.Quit:
                     QuitRequested = true;
                     return;
@@ -134,6 +143,12 @@ public sealed class ScriptPlayer(Script script)
             return;
         }
         Finished = true;
+    }
+
+    /// <summary>Shots right after a command that is done in this frame are taken once this frame is drawn.</summary>
+    void TakeFollowingShots()
+    {
+        while (_next < _commands.Count && _commands[_next].Op == ScriptOp.Shot) Shots.Add(_commands[_next++].Text!);
     }
 
     Vector2 Locate(ScriptCommand c, ScriptPoint p, IScriptTargets targets)
