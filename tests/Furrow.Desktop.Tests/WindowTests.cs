@@ -90,6 +90,34 @@ public sealed class WindowTests
         Assert.True(ChangedShare(two, three, 120, 862, 270, 898) > 0, "the tap after the second shot was lost");
     }
 
+    [DisplayFact]
+    public void A_sprite_with_a_negative_x_scale_is_drawn_as_its_mirror_image()
+    {
+        using var dir = new TempDir();
+        var r = DesktopRun.OnDisplay("--scene", "RenderCheck", "--frames", "10", "--screenshot", dir["m.png"], "--data-dir", dir["data"]);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var image = PngImage.Load(dir["m.png"]);
+        // at 540 x 960 the plain sprite covers x 360..420 and its mirror x 440..500, both y 770..830
+        double mirrored = MatchingShare(image, 360, 440, 770, 830, 60, mirror: true);
+        double same = MatchingShare(image, 360, 440, 770, 830, 60, mirror: false);
+        Assert.True(mirrored > 0.97, $"only {mirrored:P0} of the mirror matches the plain sprite flipped");
+        Assert.True(same < 0.9, $"the picture is symmetric ({same:P0}), so it cannot show a mirror");
+    }
+
+    /// <summary>Share of pixels of a square at x0 that match the square at x1, read left to right or flipped.</summary>
+    static double MatchingShare(PngImage img, int x0, int x1, int y0, int y1, int width, bool mirror)
+    {
+        int match = 0, all = 0;
+        for (int y = y0; y < y1; y++)
+        for (int i = 0; i < width; i++, all++)
+        {
+            var a = img.At(x0 + i, y);
+            var b = img.At(mirror ? x1 + width - 1 - i : x1 + i, y);
+            if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) <= 24) match++;
+        }
+        return match / (double)all;
+    }
+
     static double ChangedShare(PngImage a, PngImage b, int x0, int y0, int x1, int y1)
     {
         int changed = 0, all = 0;

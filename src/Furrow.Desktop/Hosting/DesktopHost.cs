@@ -104,6 +104,8 @@ public sealed class DesktopHost : IDisposable
 
         var log = _engine.Log;
         _fonts = new FontSet(Path.Combine(_assets, "Fonts"), log.Warning);
+        // best fit and preferred sizes measure with the font that draws them, not the headless estimate
+        _engine.TextMeasurer = new FontTextMeasurer(_fonts);
         _renderer = new Renderer(_fonts, log.Warning);
         _sounds = new SoundBank(Path.Combine(_assets, "Sounds"), AudioProbe.LooksAvailable(), log.Info, log.Warning);
         _engine.Audio.Backend = new SoundBackend(_sounds);

@@ -9,7 +9,7 @@ namespace Furrow.Desktop.Hosting;
 
 /// <summary>
 /// A scene of the host's own ("--scene RenderCheck") that shows every kind of thing the renderer draws:
-/// aligned, wrapped and outlined texts, 9-slice panels, filled bars and pies, a turned sprite, a clipped
+/// aligned, wrapped and outlined texts, 9-slice panels, filled bars and pies, a turned sprite, a mirrored one, a clipped
 /// scroll row, and a button that clicks and turns the indicator square blue when tapped. It is how the window path
 /// is checked by eye and by the end-to-end tests while the game's own scenes grow.
 /// </summary>
@@ -84,6 +84,13 @@ public static class RenderCheckScene
         var turned = Put("Turned", root, 980, 780, 140, 140);
         turned.LocalRotation = 30;
         turned.AddComponent(new Image { Sprite = S("Corn_07"), RaycastTarget = false });
+
+        // a sprite and its mirror image (a negative x scale), side by side
+        var plain = Put("Plain", root, 780, 320, 120, 120);
+        plain.AddComponent(new Image { Sprite = S("Guide-Finger"), RaycastTarget = false });
+        var mirrored = Put("Mirrored", root, 940, 320, 120, 120);
+        mirrored.LocalScale = new Vector2(-1, 1);
+        mirrored.AddComponent(new Image { Sprite = S("Guide-Finger"), RaycastTarget = false });
 
         // a horizontal scroll row that clips its content
         var view = Put("Row", root, 540, 500, 900, 200);

@@ -6,19 +6,27 @@ namespace Furrow.Desktop.Rendering;
 /// <summary>
 /// The game font, rasterised on demand at a ladder of pixel sizes. A text is drawn from the smallest
 /// loaded size at or above the size it needs and scaled down a little with bilinear filtering, so it
-/// stays crisp at every HUD scale without one atlas per odd size. Falls back to the built-in font.
+/// stays crisp at every HUD scale without one atlas per odd size. The pen moves by the font's own
+/// advances, read once at a large size and kept per em, so a line is exactly as wide at every size as
+/// <see cref="Measure"/> says, whatever rung draws it (small rungs round their advances to whole pixels).
+/// Falls back to the built-in font.
 /// </summary>
 public sealed unsafe class FontSet : ITextMetrics, IDisposable
 {
+    // large enough that whole-pixel advances are within half a percent of the font's design
+    const int MetricsSize = 128;
+
     static readonly int[] Ladder = [12, 14, 16, 18, 20, 22, 24, 28, 32, 36, 40, 44, 48, 56, 64, 72, 80, 96, 112, 128, 160, 192];
 
-    readonly byte[]? _data;
+    byte[]? _data;
     readonly string _fileType = ".ttf";
     readonly int[] _codepoints;
     readonly Dictionary<int, int> _glyphOf = new();
     readonly HashSet<int> _missing = new();
     readonly Action<string> _warn;
     readonly Font?[] _loaded = new Font?[Ladder.Length];
+    // advance of each glyph (index as in _codepoints) in ems; null for the built-in font
+    float[]? _emAdvance;
     Font _builtin;
     bool _haveBuiltin;
 
@@ -55,6 +63,31 @@ public sealed unsafe class FontSet : ITextMetrics, IDisposable
             warn($"Font: no .ttf or .otf in {fontsDir}; using the built-in font");
         }
         Source = _data != null ? Path.GetFileName(file!) : "built-in";
+        if (_data != null) _emAdvance = ReadAdvances(_data, _fileType, _codepoints, warn);
+        if (_emAdvance == null) _data = null;
+    }
+
+    /// <summary>The advances of every glyph in ems, from the font data alone (no texture); null if it does not parse.</summary>
+    static float[]? ReadAdvances(byte[] data, string fileType, int[] codepoints, Action<string> warn)
+    {
+        fixed (byte* p = data)
+        fixed (int* cp = codepoints)
+        {
+            GlyphInfo* glyphs = Raylib.LoadFontData(p, data.Length, MetricsSize, cp, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                warn($"Font: cannot read the {fileType} data; using the built-in font");
+                return null;
+            }
+            var em = new float[codepoints.Length];
+            for (int i = 0; i < em.Length; i++)
+            {
+                GlyphInfo g = glyphs[i];
+                em[i] = (g.AdvanceX != 0 ? g.AdvanceX : g.Image.Width) / (float)MetricsSize;
+            }
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            return em;
+        }
     }
 
     /// <summary>Printable ASCII, Latin-1 and the punctuation the texts use.</summary>
@@ -114,19 +147,31 @@ public sealed unsafe class FontSet : ITextMetrics, IDisposable
     public float Advance(int codepoint, float pixelSize)
     {
         if (pixelSize <= 0 || codepoint == '\n' || codepoint == '\r') return 0;
+        if (_emAdvance != null) return _emAdvance[GlyphIndex(default, codepoint)] * pixelSize;
         Font f = Pick(pixelSize, out float scale);
-        float extra = _data == null ? pixelSize / 10 : 0;
-        return Advance(f, GlyphIndex(f, codepoint)) * scale + extra;
+        return Advance(f, GlyphIndex(f, codepoint)) * scale + pixelSize / 10;
     }
 
     /// <summary>Width in pixels of one line of text at a pixel size.</summary>
     public float Measure(ReadOnlySpan<char> text, float pixelSize, float spacing = 0)
     {
         if (text.IsEmpty || pixelSize <= 0) return 0;
-        Font f = Pick(pixelSize, out float scale);
-        if (_data == null) spacing += pixelSize / 10;
         float w = 0;
         int n = 0;
+        if (_emAdvance != null)
+        {
+            // no rung is needed (nor loaded) just to measure
+            for (int i = 0; i < text.Length;)
+            {
+                int cp = NextCodepoint(text, ref i);
+                if (cp == '\n' || cp == '\r') continue;
+                w += _emAdvance[GlyphIndex(default, cp)];
+                n++;
+            }
+            return w * pixelSize + spacing * Math.Max(0, n - 1);
+        }
+        Font f = Pick(pixelSize, out float scale);
+        spacing += pixelSize / 10;
         for (int i = 0; i < text.Length;)
         {
             int cp = NextCodepoint(text, ref i);
@@ -179,7 +224,7 @@ public sealed unsafe class FontSet : ITextMetrics, IDisposable
                 var dst = new Rectangle(at.X, at.Y, src.Width * scale, src.Height * scale);
                 Raylib.DrawTexturePro(f.Texture, src, dst, Vector2.Zero, rotation, color);
             }
-            x += Advance(f, g) * scale + spacing;
+            x += (_emAdvance != null ? _emAdvance[g] * pixelSize : Advance(f, g) * scale) + spacing;
         }
     }
 

@@ -169,8 +169,13 @@ public sealed class Renderer : IDisposable
                 DrawRadial(tex, src, c, amount, tint);
                 return;
             }
+            // a fill runs in the sprite's own frame: cut it there, then mirror the cut
+            if (c.FlipX) origin.X = size.X - origin.X;
             Partial(ref src, ref size, ref origin, c.Fill, c.FillOrigin, amount);
+            if (c.FlipX) origin.X = size.X - origin.X;
         }
+        // the pivot is already on the mirrored side; the picture turns round with a negative source width
+        if (c.FlipX) src.Width = -src.Width;
         Unmirror(ref src, ref size, ref origin);
         Raylib.DrawTexturePro(tex, src, new Rectangle(c.Position.X, c.Position.Y, size.X, size.Y), origin, c.Rotation, tint);
     }
@@ -240,8 +245,10 @@ public sealed class Renderer : IDisposable
                 if (pw <= 0) continue;
                 var src = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
                 if (src.Width <= 0 || src.Height <= 0) continue;
-                // each patch turns about the same pivot as the whole box
-                var patchOrigin = new Vector2(origin.X - dx[col], origin.Y - dy[row]);
+                // each patch turns about the same pivot as the whole box; mirrored, the left patch lands on the right
+                float left = c.FlipX ? w - dx[col + 1] : dx[col];
+                if (c.FlipX) src.Width = -src.Width;
+                var patchOrigin = new Vector2(origin.X - left, origin.Y - dy[row]);
                 Raylib.DrawTexturePro(tex, src, new Rectangle(c.Position.X, c.Position.Y, pw, ph), patchOrigin, c.Rotation, tint);
             }
         }
@@ -279,6 +286,8 @@ public sealed class Renderer : IDisposable
         for (int i = 0; i + 1 < n; i++)
         {
             Vector2 a = Rim(angles[i], hw, hh), b = Rim(angles[i + 1], hw, hh);
+            // a mirror turns the triangles over; keep them facing the camera or they are culled
+            if (c.FlipX) (a, b) = (b, a);
             Vertex(tex, src, c, w, h, cos, sin, centre);
             Vertex(tex, src, c, w, h, cos, sin, b);
             Vertex(tex, src, c, w, h, cos, sin, a);
@@ -308,6 +317,8 @@ public sealed class Renderer : IDisposable
     {
         float u = (src.X + p.X / w * src.Width) / tex.Width;
         float v = (src.Y + p.Y / h * src.Height) / tex.Height;
+        // the fan is built in the sprite's own frame; a mirrored sprite puts each point on the other side
+        if (c.FlipX) p.X = w - p.X;
         Vector2 d = p - c.Origin;
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(c.Position.X + d.X * cos - d.Y * sin, c.Position.Y + d.X * sin + d.Y * cos);

@@ -7,6 +7,8 @@ namespace Furrow.Desktop.Rendering;
 /// </summary>
 public sealed class TextLayout
 {
+    const float FitSlack = 0.05f;
+
     int[] _start = new int[16];
     int[] _end = new int[16];
     float[] _width = new float[16];
@@ -40,7 +42,8 @@ public sealed class TextLayout
             int at = i;
             int cp = FontSet.NextCodepoint(text, ref i);
             float advance = fonts.Advance(cp, size);
-            if (w + advance > maxWidth && at > lineStart)
+            // a text fitted to its box is exactly as wide as the box: rounding must not wrap its last letter
+            if (w + advance > maxWidth + FitSlack && at > lineStart)
             {
                 // end the line at this space, or the last space that fitted, else between two characters
                 int end = cp == ' ' ? at : lastSpace > lineStart ? lastSpace : at;
