@@ -49,14 +49,48 @@ public partial class GameController : Component
 
     protected override void Start()
     {
-        float f = Game.Screen.Height / 1920f;
         if (MapRoot != null)
         {
-            MapRoot.LocalScale *= f;
-            MapRoot.LocalPosition = new Vector2(0, MapRoot.LocalPosition.Y * f);
+            builtScale = MapRoot.LocalScale;
+            builtY = MapRoot.LocalPosition.Y;
         }
+        FitMap();
         MapCanvasCamera ??= Game.FindActive("MapCanvasCamera")?.GetComponent<Camera>();
         StartRoutine(RememberStart());
+    }
+
+    // The map root's scale and height as built, before fitting to the screen height.
+    Vector2 builtScale = Vector2.One;
+    float builtY;
+    int fittedWidth, fittedHeight;
+
+    void FitMap()
+    {
+        fittedWidth = Game.Screen.Width;
+        fittedHeight = Game.Screen.Height;
+        float f = fittedHeight / 1920f;
+        if (MapRoot == null) return;
+        MapRoot.LocalScale = builtScale * f;
+        MapRoot.LocalPosition = new Vector2(0, builtY * f);
+    }
+
+    // The desktop window can be resized: fit again and keep the pan where it was on the map.
+    void RefitAfterResize()
+    {
+        float ratio = Game.Screen.Height / (float)fittedHeight;
+        FitMap();
+        PositonStart = new Vector2(PositonStart.X * ratio, 0);
+        appliedPan *= ratio;
+        StartRoutine(RememberStartKeepingPan());
+    }
+
+    IEnumerator RememberStartKeepingPan()
+    {
+        // the map root's anchor follows the new screen in the next layout pass
+        yield return null;
+        if (MapRoot == null) yield break;
+        StartPos = MapRoot.WorldPosition;
+        MapRoot.WorldPosition = StartPos + new Vector2(appliedPan, 0);
     }
 
     IEnumerator RememberStart()
@@ -69,6 +103,7 @@ public partial class GameController : Component
 
     protected override void Update()
     {
+        if (fittedHeight > 0 && (Game.Screen.Height != fittedHeight || Game.Screen.Width != fittedWidth)) RefitAfterResize();
         var input = Game.Input;
         if (input.TouchCount == 0) return;
         var touch = input.GetTouch(0);
