@@ -314,8 +314,10 @@ public class OrderBoardTests
             Assert.InRange(box.TransformPoint(box.RectMin + box.Size).X, left, right);
             // at rest the row leaves room for the box right over its card
             if (scrolled == 0) Assert.Equal(card.Owner.WorldPosition.X, box.WorldPosition.X, 1);
+            // scroll the first card to the row's left edge, its head still on screen to be tapped
             var at = game.Engine.EventSystem.ScreenCenterOf(Cards[2].Owner);
-            game.Drag(at, at - new Vector2(120, 0));
+            game.Drag(at, at - new Vector2(150, 0));
+            scroll.GetComponent<ScrollView>()!.StopMovement();
             game.Advance(1);
         }
         Assert.True(card.Owner.WorldPosition.X < left + 100);
