@@ -16,8 +16,8 @@ public sealed class OrderItem : Component, ISavedOrder
     public const string TickSprite = "UI-Icon-Tick";
     public const string InfoboxTemplate = "infobox";
 
-    /// <summary>Icon size of a wanted product inside "Order".</summary>
-    public const float IconSize = 45f;
+    /// <summary>Icon size of a wanted product inside "Order", when its slot is wide enough.</summary>
+    public const float IconSize = 60f;
 
     const float AmountFont = 28f;
 
@@ -109,13 +109,15 @@ public sealed class OrderItem : Component, ISavedOrder
 
     Text MakeIcon(SceneObject row, string product, float x, float slot)
     {
-        var icon = new SceneObject(product, row) { Size = new Vector2(IconSize, IconSize), LocalPosition = new Vector2(x, 0) };
+        // What a card asks for is what the player reads on it: as big as its slot allows.
+        float size = Math.Min(IconSize, slot - 6);
+        var icon = new SceneObject(product, row) { Size = new Vector2(size, size), LocalPosition = new Vector2(x, 0) };
         var image = icon.AddComponent<Image>();
         image.RaycastTarget = false;
         image.PreserveAspect = true;
         image.Sprite = Sprite(TextureManager.GetCropSpriteName(product));
         // What the stock holds against what is wanted, right under the icon; red while short.
-        var label = new SceneObject("Amount", icon) { Size = new Vector2(slot, 32), LocalPosition = new Vector2(0, -IconSize / 2 - 16) };
+        var label = new SceneObject("Amount", icon) { Size = new Vector2(slot, 32), LocalPosition = new Vector2(0, -size / 2 - 16) };
         var text = label.AddComponent<Text>();
         text.FontSize = AmountFont;
         text.Wrap = false;

@@ -175,7 +175,7 @@ public class OrderBoardTests
         var icons = Cards[0].Owner.Find("Order")!.Children;
         float w = Cards[0].Owner.Find("Order")!.Size.X - 30;
         Assert.Equal(new[] { -w / 4, w / 4 }, icons.Select(i => i.LocalPosition.X));
-        Assert.All(icons, i => Assert.Equal(new Vector2(45, 45), i.Size));
+        Assert.All(icons, i => Assert.Equal(new Vector2(OrderItem.IconSize, OrderItem.IconSize), i.Size));
     }
 
     [Fact]
