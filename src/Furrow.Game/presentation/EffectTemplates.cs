@@ -40,7 +40,8 @@ public static class EffectTemplates
     {
         var root = new SceneObject(EffectsController.FlashingTemplate) { Size = Vector2.Zero };
         var pulse = root.AddComponent<GlowPulse>();
-        pulse.glow = Picture(root, "Glow", "Eff-Glow", new Vector2(160, 160));
+        // no wider than its block: neighbouring halos would wash a ready farm into one yellow patch
+        pulse.glow = Picture(root, "Glow", "Eff-Glow", new Vector2(100, 100));
         pulse.glow.Color = new Color(1f, 0.88f, 0.35f, 0.5f);
         Vector2[] spots = { new(-44, 34), new(42, 46), new(38, -30), new(-40, -26), new(2, 58) };
         foreach (var spot in spots)

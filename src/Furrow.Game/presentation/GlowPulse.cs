@@ -22,7 +22,7 @@ public sealed class GlowPulse : Component
         float phase = MathF.Sin(_t / Period * MathF.Tau) * 0.5f + 0.5f;
         if (glow != null)
         {
-            glow.Alpha = 0.3f + 0.45f * phase;
+            glow.Alpha = 0.2f + 0.35f * phase; // soft enough that the crop under it stays readable
             glow.Owner.LocalScale = Vector2.One * (0.92f + 0.12f * phase);
         }
         for (int i = 0; i < sparks.Count; i++)

@@ -111,6 +111,7 @@ public static partial class MainScene
         canvas.ReferenceSize = new Vector2(1080, 1920);
         canvas.Camera = camera;
         canvas.SortOrder = 10;
+        ui.AddComponent<FitCanvasToWindow>();
 
         var top = new Vector2(0, 1);
         // Level badge: the star with the level number, the progress bar "bg/Image" below it.

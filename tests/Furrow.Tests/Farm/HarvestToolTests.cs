@@ -63,20 +63,22 @@ public class HarvestToolTests
     }
 
     [Fact]
-    public void TheToolAtRestHarvestsNothing_EvenWhenAWideWindowPansCropsUnderIt()
+    public void TheToolAtRestHarvestsNothing_EvenWhenACropPassesUnderIt()
     {
-        // in a landscape window the farm's upper rows reach the height of the tool's resting place
+        // the HUD keeps off the farm in every window shape; move the map itself to pass a crop under the tool
         using var game = StartFarm(g =>
         {
             SetCrop(Tomato, 1000, 60, 3);
             g.SetStoredUnits(UnitRecord("tomato", -2, 4, 1, g.Now.AddSeconds(-150), Tomato));
         }, width: 1920, height: 1080);
         var rest = game.Get(Tool).WorldPosition;
-        var crop = game.BlockPoint(-2, 4);
-        Assert.InRange(crop.Y, rest.Y - 60, rest.Y + 60);
-        var y = game.BlockPoint(0, 5).Y + 60; // grass above the field
-        game.Drag(new Vector2(rest.X + 900, y), new Vector2(rest.X + 100, y), 0.5f);  // the crop passes under the tool
-        game.Drag(new Vector2(rest.X + 100, y), new Vector2(rest.X + 900, y), 0.5f);
+        var onTool = game.MapRoot.WorldPosition + rest - game.BlockPoint(-2, 4);
+        foreach (var dx in new[] { 600f, 0f, -600f, 0f })
+        {
+            game.MapRoot.WorldPosition = onTool + new Vector2(dx, 0);
+            game.Step(2);
+        }
+        Assert.Equal(rest, game.BlockPoint(-2, 4));
         Assert.Equal(0, Tomatoes);
         Assert.False(Vegetable.TriggerEnter);
     }
