@@ -16,10 +16,23 @@ public sealed class OrderItem : Component, ISavedOrder
     public const string TickSprite = "UI-Icon-Tick";
     public const string InfoboxTemplate = "infobox";
 
-    /// <summary>Icon size of a wanted product inside "Order", when its slot is wide enough.</summary>
-    public const float IconSize = 60f;
+    /// <summary>Icon size of a wanted product inside "Order".</summary>
+    public const float IconSize = 45f;
 
-    const float AmountFont = 28f;
+    /// <summary>
+    /// Largest amount text under an icon, in the units of the icon row (one line, and two lines; the
+    /// card leaves room for two lines of the second between the icons and the price).
+    /// </summary>
+    const float AmountFont = 24f, StackedAmountFont = 20f;
+
+    /// <summary>
+    /// Smallest amount text in HUD reference pixels, whatever the board's scale: 14 pixels in the
+    /// 540-wide window. Only an amount too long even for two lines goes below it.
+    /// </summary>
+    public const float MinAmountOnCanvas = 28f;
+
+    // Between an icon and its amount, and the room kept free at either side of a slot.
+    const float AmountGap = 1f, SlotPad = 4f;
 
     /// <summary>Coins flying to the counter on a hand-in.</summary>
     public const int CoinBurst = 8;
@@ -43,6 +56,9 @@ public sealed class OrderItem : Component, ISavedOrder
     // The held/wanted label under each icon, in element order, and the held count each shows (none yet: int.MinValue).
     readonly List<Text> amounts = new();
     readonly List<int> shownHeld = new();
+    // How the amounts of this card are written: one line ("25/100"), or held over wanted when one line
+    // would be too small to read in a slot; decided once, at set-up, so a card keeps its look.
+    bool stackedAmounts;
     // Set once the card has left the board (handed in or removed), so a late click cannot pay twice.
     bool leaving;
     bool priceListening;
@@ -89,9 +105,10 @@ public sealed class OrderItem : Component, ISavedOrder
             {
                 k++;
                 float x = (k - 0.5f) * w / n - w / 2;
-                amounts.Add(MakeIcon(row, product, x, w / n));
+                amounts.Add(MakeIcon(row, product, x));
                 shownHeld.Add(int.MinValue);
             }
+            if (n > 0) LayOutAmounts(row, w / n);
         }
         totalPrice = OrderController.GetOrderPrice(_Elements);
 
@@ -107,24 +124,62 @@ public sealed class OrderItem : Component, ISavedOrder
     /// <summary>The coins a hand-in pays: the price without its fraction.</summary>
     public int PayOut => (int)totalPrice;
 
-    Text MakeIcon(SceneObject row, string product, float x, float slot)
+    Text MakeIcon(SceneObject row, string product, float x)
     {
-        // What a card asks for is what the player reads on it: as big as its slot allows.
-        float size = Math.Min(IconSize, slot - 6);
-        var icon = new SceneObject(product, row) { Size = new Vector2(size, size), LocalPosition = new Vector2(x, 0) };
+        var icon = new SceneObject(product, row) { Size = new Vector2(IconSize, IconSize), LocalPosition = new Vector2(x, 0) };
         var image = icon.AddComponent<Image>();
         image.RaycastTarget = false;
         image.PreserveAspect = true;
         image.Sprite = Sprite(TextureManager.GetCropSpriteName(product));
         // What the stock holds against what is wanted, right under the icon; red while short.
-        var label = new SceneObject("Amount", icon) { Size = new Vector2(slot, 32), LocalPosition = new Vector2(0, -size / 2 - 16) };
+        var label = new SceneObject("Amount", icon);
         var text = label.AddComponent<Text>();
-        text.FontSize = AmountFont;
         text.Wrap = false;
+        text.Alignment = TextAlign.UpperCenter;
         text.OutlineColor = Color.White;
-        text.OutlineWidth = 3;
         return text;
     }
+
+    /// <summary>
+    /// Sizes the amount labels for slots of <paramref name="slot"/>: one font for the whole card, as large
+    /// as the longest possible label allows ("100/100" for a want of 100); when one line would fall below
+    /// the smallest readable size, held and wanted go on two lines.
+    /// </summary>
+    void LayOutAmounts(SceneObject row, float slot)
+    {
+        ITextMeasurer measurer = Furrow.Engine.Engine.Current?.TextMeasurer ?? new ApproximateTextMeasurer();
+        int digits = 1;
+        foreach (var amount in _Elements.Values) digits = Math.Max(digits, amount.ToString(CultureInfo.InvariantCulture).Length);
+        float digit = 0;
+        for (char c = '0'; c <= '9'; c++) digit = Math.Max(digit, measurer.MeasureLine([c], 1));
+        float slash = measurer.MeasureLine("/", 1);
+        float room = slot - 2 * SlotPad;
+        float least = MinAmountOnCanvas / ScaleOnCanvas(row);
+        float size = Math.Min(AmountFont, room / (2 * digits * digit + slash));
+        stackedAmounts = size < least;
+        // Past two lines fitting the slot wins: labels must never run into their neighbours.
+        if (stackedAmounts) size = Math.Min(StackedAmountFont, room / (digits * digit + slash));
+        float height = (stackedAmounts ? 2 : 1) * Text.LineSpacing * size + 4;
+        foreach (var text in amounts)
+        {
+            text.FontSize = size;
+            text.OutlineWidth = Math.Max(2, size / 10);
+            text.Owner.Size = new Vector2(room, height);
+            text.Owner.LocalPosition = new Vector2(0, -IconSize / 2 - AmountGap - height / 2);
+        }
+    }
+
+    // How much larger than its own units an object is drawn on the HUD canvas (the board's and the row's scales).
+    static float ScaleOnCanvas(SceneObject obj)
+    {
+        float scale = 1;
+        for (var o = obj; o != null && o.GetComponent<Canvas>() == null; o = o.Parent) scale *= o.LocalScale.X;
+        return scale > 0.01f ? scale : 1;
+    }
+
+    /// <summary>The amount text of one slot: "held/wanted", or held over "/wanted".</summary>
+    string AmountText(int held, int amount) =>
+        held.ToString(CultureInfo.InvariantCulture) + (stackedAmounts ? "\n/" : "/") + amount.ToString(CultureInfo.InvariantCulture);
 
     void ShowAmounts()
     {
@@ -138,11 +193,8 @@ public sealed class OrderItem : Component, ISavedOrder
             if (shownHeld[slot] == held) continue;
             shownHeld[slot] = held;
             var text = amounts[slot];
-            text.Content = held.ToString(CultureInfo.InvariantCulture) + "/" + amount.ToString(CultureInfo.InvariantCulture);
+            text.Content = AmountText(held, amount);
             text.Color = held >= amount ? CoveredColor : ShortColor;
-            // Long amounts in a narrow slot get a smaller font rather than running into the next one.
-            float fit = text.Owner.Size.X / (0.56f * text.Content.Length);
-            text.FontSize = Math.Clamp(fit, 18f, AmountFont);
         }
     }
 
@@ -272,8 +324,9 @@ public sealed class OrderItem : Component, ISavedOrder
     // Over a card at either end of the row the box would hang off the board: slide it sideways to fit.
     static Vector2 InsideRow(SceneObject box, SceneObject row, Vector2 at)
     {
-        float min = row.RectMin.X + box.Size.X * box.Pivot.X;
-        float max = row.RectMin.X + row.Size.X - box.Size.X * (1 - box.Pivot.X);
+        float width = box.Size.X * box.LocalScale.X;
+        float min = row.RectMin.X + width * box.Pivot.X;
+        float max = row.RectMin.X + row.Size.X - width * (1 - box.Pivot.X);
         return min <= max ? new Vector2(Math.Clamp(at.X, min, max), at.Y) : at;
     }
 

@@ -175,7 +175,7 @@ public class OrderBoardTests
         var icons = Cards[0].Owner.Find("Order")!.Children;
         float w = Cards[0].Owner.Find("Order")!.Size.X - 30;
         Assert.Equal(new[] { -w / 4, w / 4 }, icons.Select(i => i.LocalPosition.X));
-        Assert.All(icons, i => Assert.Equal(new Vector2(OrderItem.IconSize, OrderItem.IconSize), i.Size));
+        Assert.All(icons, i => Assert.Equal(new Vector2(45, 45), i.Size));
     }
 
     [Fact]
@@ -314,8 +314,10 @@ public class OrderBoardTests
             Assert.InRange(box.TransformPoint(box.RectMin + box.Size).X, left, right);
             // at rest the row leaves room for the box right over its card
             if (scrolled == 0) Assert.Equal(card.Owner.WorldPosition.X, box.WorldPosition.X, 1);
+            // scroll the first card to the row's left edge, its head still on screen to be tapped
             var at = game.Engine.EventSystem.ScreenCenterOf(Cards[2].Owner);
-            game.Drag(at, at - new Vector2(120, 0));
+            game.Drag(at, at - new Vector2(150, 0));
+            scroll.GetComponent<ScrollView>()!.StopMovement();
             game.Advance(1);
         }
         Assert.True(card.Owner.WorldPosition.X < left + 100);
