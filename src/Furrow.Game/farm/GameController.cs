@@ -15,6 +15,17 @@ public partial class GameController : Component
     public const float PanLimit = 2000f;
     /// <summary>Squared movement in one frame (pixels²) above which a touch becomes a drag.</summary>
     public const float DragThreshold = 15f;
+
+    /// <summary>
+    /// The drag threshold is a squared movement per frame on the 1080 x 1920 phone the game is laid out for;
+    /// a smaller window shows everything smaller, so the same finger movement measures fewer pixels there
+    /// and the threshold shrinks with it (a slow drag in a half-size window would otherwise never lift).
+    /// </summary>
+    static float DragThresholdOnScreen()
+    {
+        float scale = MathF.Min(Game.Screen.Width / 1080f, Game.Screen.Height / 1920f);
+        return scale >= 1f ? DragThreshold : DragThreshold * scale * scale;
+    }
     public const string SeedButtonParent = "SeedToot";
 
     public static CropItem? seedItem;
@@ -152,7 +163,7 @@ public partial class GameController : Component
             ApplyPan();
             return;
         }
-        if (Draw.LengthSquared() > DragThreshold)
+        if (Draw.LengthSquared() > DragThresholdOnScreen())
         {
             Drawed = true;
             Vegetable.Drag = true;

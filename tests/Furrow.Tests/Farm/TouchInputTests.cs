@@ -36,12 +36,14 @@ public class TouchInputTests
     }
 
     [Theory]
-    [InlineData(2f, false)]  // 4 px² a frame: stays a tap
-    [InlineData(3.8f, false)]
-    [InlineData(4f, true)]   // 16 px² > 15: a drag
-    public void MovingMoreThanAbout4PixelsInOneFrameMakesADrag(float perFrame, bool drag)
+    [InlineData(2f, false, 1080)]  // 4 px² a frame: stays a tap
+    [InlineData(3.8f, false, 1080)]
+    [InlineData(4f, true, 1080)]   // 16 px² > 15: a drag
+    [InlineData(1.8f, false, 540)] // a half-size window: the same finger movement measures half as much
+    [InlineData(2f, true, 540)]
+    public void MovingMoreThanAbout4PixelsInOneFrameMakesADrag(float perFrame, bool drag, int width)
     {
-        using var game = StartField();
+        using var game = StartField(width, width * 16 / 9);
         var start = game.BlockPoint(-3, 2) + new Vector2(0, -30);
         game.PointerDown(start);
         Move(game, start, new Vector2(0, perFrame), 10);
