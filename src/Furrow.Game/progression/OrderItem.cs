@@ -32,7 +32,7 @@ public sealed class OrderItem : Component, ISavedOrder
     public const float MinAmountOnCanvas = 28f;
 
     // Between an icon and its amount, and the room kept free at either side of a slot.
-    const float AmountGap = 1f, SlotPad = 4f;
+    const float AmountGap = 1f, SlotPad = 3f;
 
     /// <summary>Coins flying to the counter on a hand-in.</summary>
     public const int CoinBurst = 8;
