@@ -13,7 +13,7 @@ namespace Furrow.scenes;
 /// so the order board, the HUD and the pages can grow without touching this one.
 ///
 /// Reference layout, bottom-up: seed bar 0–230; harvest tool and storage at ~330 on the left; the farm
-/// rows 0–5 at ~450–1290; the order board ~1330–1600; level, coins and shop along the top.
+/// rows 0–5 at ~450–1290; the order board ~1310–1690; level, coins and shop along the top.
 /// </summary>
 public static partial class MainScene
 {
