@@ -118,21 +118,7 @@ public sealed class ShowCropInfo : Component
         if (ItemGrid != null) ItemGrid.Size = new Vector2(cells * CellSize, CellSize);
 
         int price = kind._lvSell[L];
-        var sellButton = Owner.Find("Sell/SellButton");
-        var priceText = sellButton?.GetComponentInChildren<Text>(true);
-        if (priceText != null) priceText.Content = price.ToString(CultureInfo.InvariantCulture);
-        var sell = sellButton?.GetComponent<Button>();
-        if (sell != null)
-        {
-            sell.OnClick.RemoveAllListeners();
-            sell.OnClick.AddListener(() => Sell(cropItem, price));
-        }
-        var no = Owner.Find("Sell/NoButton")?.GetComponent<Button>();
-        if (no != null)
-        {
-            no.OnClick.RemoveAllListeners();
-            no.OnClick.AddListener(QuitSellButton);
-        }
+        UnitSale.WireSellPanel(Owner, price, () => Sell(cropItem, price), QuitSellButton);
     }
 
     /// <summary>"completeness": whole harvest units ready out of the capacity, from the seconds since the crop's clock.</summary>

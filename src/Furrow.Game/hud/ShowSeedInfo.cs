@@ -174,19 +174,7 @@ public sealed class ShowSeedInfo : Component
     void SetUpSelling(CropItem unit, int price)
     {
         SetText("Sell/Text", ConfigFileMgr.GetContentByKey("SELLING") ?? "");
-        SetText("Sell/SellButton/Text", price.ToString(CultureInfo.InvariantCulture));
-        var sell = Owner.Find("Sell/SellButton")?.GetComponent<Button>();
-        if (sell != null)
-        {
-            sell.OnClick.RemoveAllListeners();
-            sell.OnClick.AddListener(() => Sell(unit, price));
-        }
-        var no = Owner.Find("Sell/NoButton")?.GetComponent<Button>();
-        if (no != null)
-        {
-            no.OnClick.RemoveAllListeners();
-            no.OnClick.AddListener(CilckSellQuit);
-        }
+        UnitSale.WireSellPanel(Owner, price, () => Sell(unit, price), CilckSellQuit);
     }
 
     void Sell(CropItem unit, int price)

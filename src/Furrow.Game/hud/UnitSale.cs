@@ -1,3 +1,4 @@
+using System.Globalization;
 using Furrow.presentation;
 using Furrow.progression;
 using Furrow.units;
@@ -19,5 +20,26 @@ internal static class UnitSale
         unit.Owner.Destroy();
         // next frame, once the unit has left the farm's registry
         CropController.Instance?.Invoke(CropItem.UpdateData, 0f);
+    }
+
+    /// <summary>
+    /// Shows the price on a page's sell panel and points its two buttons at this unit's sale and at closing
+    /// the panel, replacing whatever an earlier opening of the page left on them.
+    /// </summary>
+    public static void WireSellPanel(SceneObject page, int price, Action sell, Action quit)
+    {
+        var sellButton = page.Find("Sell/SellButton");
+        var priceText = sellButton?.Find("Text")?.GetComponent<Text>();
+        if (priceText != null) priceText.Content = price.ToString(CultureInfo.InvariantCulture);
+        Rewire(sellButton, sell);
+        Rewire(page.Find("Sell/NoButton"), quit);
+    }
+
+    static void Rewire(SceneObject? obj, Action action)
+    {
+        var button = obj?.GetComponent<Button>();
+        if (button == null) return;
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(action);
     }
 }
