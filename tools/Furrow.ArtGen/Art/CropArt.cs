@@ -257,7 +257,7 @@ internal static class CropArt
     private static void Pile(SKCanvas c, CropKind k, int n, float g, float top, int level)
     {
         // heaps grow faster over the first levels so that 2, 3 and 4 differ in bulk, not only in count
-        float grow = level switch { 1 or 2 => 0.84f, 3 => 0.96f, 4 => 1.04f, _ => 0.84f + 0.3f * (level - 1) / 9f };
+        float grow = level switch { 1 or 2 => 0.84f, 3 => 0.92f, 4 => 1f, 5 => 1.03f, _ => 0.84f + 0.3f * (level - 1) / 9f };
         float s = PileSize[n - 1] * grow * Emphasis(level);
         if (n <= 3 && k.Sprite is "Watermelon" or "Pumpkin" or "Melon" or "Cabbage") s *= 1.08f;
         if (n >= 6 && k.Sprite is "Cabbage") s *= 0.94f;
