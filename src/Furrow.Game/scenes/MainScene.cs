@@ -137,6 +137,8 @@ public static partial class MainScene
         // the tool is the moving body the units' trigger boxes are tested against
         tool.Owner.AddComponent(new TriggerBox { IsBody = true, Size = new Vector2(110, 110) });
         tool.Owner.AddComponent<Vegetable>();
+        // the barn sits on a plate like the tool's, so it reads as a button
+        UiKit.Image("StoragePlate", ui, "UI-Slot", 290, 330, 170, 170).RaycastTarget = false;
         UiKit.Image("Image (2)", ui, "UI-Icon-Storage", 290, 330, 130, 130);
         return ui;
     }
