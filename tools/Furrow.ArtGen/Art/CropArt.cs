@@ -6,7 +6,7 @@ namespace Furrow.ArtGen.Art;
 
 /// <summary>
 /// Seeds and the ten merge levels of every crop. A level reads at a glance from three cues that all grow
-/// together: the container (soil mound 1–3, wooden crate 4–6, clay pot 7, gold-rimmed pot 8, glazed pot 9,
+/// together: the container (soil mound 1–3 widening per level, crate 4–6 pine, green, red, clay pot 7, gold-rimmed pot 8, glazed pot 9,
 /// golden pot 10), the number of marks on it (1–3 within each container), and the amount and size of
 /// produce; from level 8 the picture sparkles, level 10 glows.
 /// </summary>
@@ -14,6 +14,12 @@ internal static class CropArt
 {
     public const int W = 128, H = 128, TallH = 256;
     private static readonly int[] FruitCount = [1, 2, 3, 3, 4, 5, 5, 6, 7, 7];
+
+    /// <summary>
+    /// Plant size by level. The early steps are the big ones: a new player mostly sees levels 1–6, and each
+    /// must stand visibly taller and fuller than the one before even at 64 px on screen.
+    /// </summary>
+    private static readonly float[] Growth = [0.46f, 0.64f, 0.76f, 0.82f, 0.87f, 0.93f, 0.96f, 0.99f, 1.02f, 1.04f];
 
     public static void Register(SpriteSet set)
     {
@@ -34,7 +40,7 @@ internal static class CropArt
     {
         float baseY = h - 7;
         if (level >= 10) Glow(c, 64, k.Tall ? h * 0.45f : 60, 56);
-        float g = 0.62f + 0.042f * level;
+        float g = Growth[level - 1];
         int n = FruitCount[level - 1];
         float top = baseY - ContainerHeight(level) + 4;
         switch (k.Habit)
@@ -53,32 +59,42 @@ internal static class CropArt
     }
 
     /// <summary>
-    /// Level 1 doubles as the product icon (order cards, seed bar), so its produce is drawn large; level 2
-    /// a little larger than the rest.
+    /// Level 1 doubles as the product icon (order cards, seed bar), so its produce is drawn large; levels 2
+    /// and 3 a little larger than the rest so that their plants never look smaller than the level before.
     /// </summary>
-    private static float Emphasis(int level) => level == 1 ? 1.35f : level == 2 ? 1.12f : 1f;
+    private static float Emphasis(int level) => level switch { 1 => 1.35f, 2 => 1.15f, 3 => 1.06f, _ => 1f };
 
     // ---- containers -------------------------------------------------------------------------
 
-    private static float ContainerHeight(int level) => level <= 3 ? 24 : 30;
+    // Soil mounds widen and rise from level 1 to 3, so the base alone tells those levels apart.
+    private static readonly float[] MoundHalfWidth = [36, 44, 52];
+    private static readonly float[] MoundRise = [18, 22, 26];
+
+    private static float ContainerHeight(int level) => level <= 3 ? MoundRise[level - 1] * 0.75f + 4.5f : 30;
 
     public static void Container(SKCanvas c, float cx, float baseY, int level)
     {
         int marks = level >= 10 ? 0 : (level - 1) % 3 + 1;
         if (level <= 3)
         {
+            float hw = MoundHalfWidth[level - 1], rise = MoundRise[level - 1], f = hw / 52;
             using var m = new SKPath();
-            m.MoveTo(cx - 52, baseY);
-            m.CubicTo(cx - 50, baseY - 26, cx + 50, baseY - 26, cx + 52, baseY);
-            m.QuadTo(cx, baseY + 5, cx - 52, baseY);
+            m.MoveTo(cx - hw, baseY);
+            m.CubicTo(cx - hw + 2, baseY - rise, cx + hw - 2, baseY - rise, cx + hw, baseY);
+            m.QuadTo(cx, baseY + 5, cx - hw, baseY);
             m.Close();
             // darker, richer soil than the tilled ground it sits on, with a lit crest
             Slab(c, m, Hex(0x8e5632), Hex(0x5c3418), 3, Hex(0x3e2412));
             using (var crest = Stroke(new SKColor(255, 214, 160, 110), 3))
-            using (var cp = new SKPath()) { cp.MoveTo(cx - 34, baseY - 14); cp.QuadTo(cx, baseY - 24, cx + 34, baseY - 14); c.DrawPath(cp, crest); }
+            using (var cp = new SKPath())
+            {
+                cp.MoveTo(cx - hw * 0.65f, baseY - rise * 0.54f); cp.QuadTo(cx, baseY - rise * 0.92f, cx + hw * 0.65f, baseY - rise * 0.54f);
+                c.DrawPath(cp, crest);
+            }
             using var crumbs = Solid(Hex(0x4a2a14));
-            c.DrawOval(cx - 30, baseY - 8, 4, 2.5f, crumbs); c.DrawOval(cx + 34, baseY - 6, 3.5f, 2f, crumbs); c.DrawOval(cx + 8, baseY - 4, 3, 2, crumbs);
-            Marks(c, cx, baseY - 10, marks, Hex(0xf5e6c8), 4.2f, false);
+            c.DrawOval(cx - 30 * f, baseY - 7, 4, 2.5f, crumbs); c.DrawOval(cx + 34 * f, baseY - 5, 3.5f, 2f, crumbs);
+            if (level >= 2) c.DrawOval(cx + 8, baseY - 3, 3, 2, crumbs);
+            Marks(c, cx, baseY - rise * 0.36f, marks, Hex(0xfff2d2), 5.6f, false);
             return;
         }
         if (level <= 6)
@@ -88,12 +104,19 @@ internal static class CropArt
             using var box = new SKPath();
             box.MoveTo(x0, y0); box.LineTo(x0 + w, y0); box.LineTo(x0 + w - 5, baseY); box.LineTo(x0 + 5, baseY); box.Close();
             using var soft = Soften(box, 4);
-            Slab(c, soft, Hex(0xdc9a58), Hex(0xb06e34), 3);
-            using var plank = Stroke(Hex(0x8e5426), 2);
+            // one wood or paint per crate level: bare pine (4), green paint (5), barn red (6)
+            var (woodTop, woodBottom, seam) = level switch
+            {
+                4 => (Hex(0xe6ae6a), Hex(0xbc7a3c), Hex(0x8e5426)),
+                5 => (Hex(0x7fc45a), Hex(0x4c9238), Hex(0x2f6a24)),
+                _ => (Hex(0xe0584a), Hex(0xae3428), Hex(0x7a1e18)),
+            };
+            Slab(c, soft, woodTop, woodBottom, 3);
+            using var plank = Stroke(seam, 2);
             c.DrawLine(x0 + 3, y0 + hh / 2, x0 + w - 3, y0 + hh / 2, plank);
             using var nail = Solid(Hex(0x6e4020));
             foreach (var nx in new[] { x0 + 8, x0 + w - 8 }) { c.DrawCircle(nx, y0 + 7, 2, nail); c.DrawCircle(nx, baseY - 7, 2, nail); }
-            Marks(c, cx, y0 + hh / 2, marks, Hex(0xfff4d8), 4.4f, false);
+            Marks(c, cx, y0 + hh / 2, marks, Hex(0xfff4d8), 5.6f, false);
             return;
         }
         // Pots: terracotta (7), terracotta with gold rim (8), glazed blue with gold (9), all gold (10).
@@ -215,13 +238,15 @@ internal static class CropArt
         float cx = 64, cy = top - r * 0.72f;
         var leaf = k.Sprite == "Blueberry" ? Hex(0x4f9e4a) : k.Sprite == "Rose" ? Hex(0x3f9a3a) : LeafGreen;
         LeafDome(c, cx, cy, r, leaf, k.Sprite + level);
-        float s = r * 2 * BushFruitScale[n - 1] * (k.Sprite is "Blueberry" ? 0.95f : 1f) * Emphasis(level);
+        // the level-1 fruit is the product icon: keep it full size on the small first plant
+        float s = 42 * MathF.Max(g, 0.66f) * 2 * BushFruitScale[n - 1] * (k.Sprite is "Blueberry" ? 0.95f : 1f) * Emphasis(level);
         var spots = BushSpots[n - 1];
         for (int i = 0; i < spots.Length; i++)
         {
             var (sx, sy) = spots[i];
             float rot = k.Sprite is "Eggplant" or "Cucumber" or "Pepper" ? sx * 18 : sx * 8;
-            Fruit.Draw(c, k.Sprite, cx + sx * r, cy + sy * r, s, rot);
+            // fruit rests on the soil rather than sinking into it on the small early plants
+            Fruit.Draw(c, k.Sprite, cx + sx * r, MathF.Min(cy + sy * r, top - s * 0.38f), s, rot);
         }
     }
 
@@ -231,7 +256,9 @@ internal static class CropArt
 
     private static void Pile(SKCanvas c, CropKind k, int n, float g, float top, int level)
     {
-        float s = PileSize[n - 1] * (0.84f + 0.3f * (level - 1) / 9f) * Emphasis(level);
+        // heaps grow faster over the first levels so that 2, 3 and 4 differ in bulk, not only in count
+        float grow = level switch { 1 or 2 => 0.84f, 3 => 0.92f, 4 => 1f, 5 => 1.03f, _ => 0.84f + 0.3f * (level - 1) / 9f };
+        float s = PileSize[n - 1] * grow * Emphasis(level);
         if (n <= 3 && k.Sprite is "Watermelon" or "Pumpkin" or "Melon" or "Cabbage") s *= 1.08f;
         if (n >= 6 && k.Sprite is "Cabbage") s *= 0.94f;
         var rows = PileRows[n - 1];
