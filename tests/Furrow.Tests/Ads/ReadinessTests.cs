@@ -56,7 +56,7 @@ public sealed class ReadinessTests
         });
         game.Get("UICanvas/Element").Destroy();
         game.Advance(31);
-        Assert.Empty(game.Errors.Where(e => e.Contains("AdsReadyAction")));
+        Assert.DoesNotContain(game.Errors, e => e.Contains("AdsReadyAction"));
     }
 
     [Fact]

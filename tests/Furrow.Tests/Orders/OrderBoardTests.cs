@@ -32,7 +32,7 @@ public class OrderBoardTests
         }
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 10, 10 }, counts);
         Assert.False(Clock.ActiveSelf);
-        Assert.Empty(TheTimerController.theTimers.Where(t => t._ation?.Target == Board));
+        Assert.DoesNotContain(TheTimerController.theTimers, t => t._ation?.Target == Board);
         // The row: ten cards and the clock, 200 each plus room at the end.
         Assert.Equal(new Vector2(11 * 200 + 400, 200), Board.Grid!.Size);
         // Every card is saved as it comes; at xp 0 a new game only asks for tomatoes, 1, 2, 3 … of them.
