@@ -49,13 +49,22 @@ public static class DesktopRun
     /// <summary>Runs without any display, as a machine with no desktop would.</summary>
     public static Result Headless(params string[] args) => Start(DesktopDll, args, display: false);
 
-    /// <summary>Runs on a display: a fresh Xvfb when xvfb-run exists, else the current one.</summary>
-    public static Result OnDisplay(params string[] args) => Start(DesktopDll, args, display: true);
+    /// <summary>Runs on a display: a fresh Xvfb when xvfb-run exists, else the current one. Without any, the
+    /// calling test is skipped with the reason.</summary>
+    public static Result OnDisplay(params string[] args)
+    {
+        Display.Require();
+        return Start(DesktopDll, args, display: true);
+    }
 
     public const string XvfbScreen = "-screen 0 1080x1920x24";
 
-    /// <summary>Runs on a fresh Xvfb started with these server arguments (needs xvfb-run).</summary>
-    public static Result OnXvfb(string serverArgs, params string[] args) => Start(DesktopDll, args, display: true, serverArgs);
+    /// <summary>Runs on a fresh Xvfb started with these server arguments; without xvfb-run the calling test is skipped.</summary>
+    public static Result OnXvfb(string serverArgs, params string[] args)
+    {
+        Display.RequireXvfb();
+        return Start(DesktopDll, args, display: true, serverArgs);
+    }
 
     static Result Start(string dll, string[] args, bool display, string serverArgs = XvfbScreen)
     {

@@ -18,6 +18,13 @@ public static class Display
         return why == null ? null : "no usable display and no xvfb-run: " + why;
     }
 
+    /// <summary>Skips the running test, with the reason, when no display can be had.</summary>
+    public static void Require() => Assert.SkipWhen(SkipReason != null, SkipReason ?? "");
+
+    /// <summary>Skips the running test when it cannot start an Xvfb of its own.</summary>
+    public static void RequireXvfb() =>
+        Assert.SkipWhen(XvfbRun == null, "xvfb-run is not installed (apt-get install -y xvfb xauth libgl1-mesa-dri)");
+
     static string? FindOnPath(string name)
     {
         foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
@@ -26,32 +33,5 @@ public static class Display
             if (File.Exists(f)) return f;
         }
         return null;
-    }
-}
-
-/// <summary>A fact that needs a display; skipped with the reason when there is none.</summary>
-public sealed class DisplayFactAttribute : FactAttribute
-{
-    public DisplayFactAttribute()
-    {
-        if (Display.SkipReason != null) Skip = Display.SkipReason;
-    }
-}
-
-/// <summary>A theory that needs a display; skipped with the reason when there is none.</summary>
-public sealed class DisplayTheoryAttribute : TheoryAttribute
-{
-    public DisplayTheoryAttribute()
-    {
-        if (Display.SkipReason != null) Skip = Display.SkipReason;
-    }
-}
-
-/// <summary>A fact that needs its own Xvfb; skipped when xvfb-run is not installed.</summary>
-public sealed class XvfbFactAttribute : FactAttribute
-{
-    public XvfbFactAttribute()
-    {
-        if (Display.XvfbRun == null) Skip = "xvfb-run is not installed (apt-get install -y xvfb xauth libgl1-mesa-dri)";
     }
 }

@@ -12,7 +12,7 @@ public sealed class WindowTests
         Assert.True(image.DistinctColours() >= 16, $"only {image.DistinctColours()} colours in {png}");
     }
 
-    [DisplayTheory]
+    [Theory]
     [InlineData(null, null, 540, 960)]
     [InlineData("360", "640", 360, 640)]
     public void The_last_frame_is_saved_as_a_picture_of_the_window(string? w, string? h, int width, int height)
@@ -25,7 +25,7 @@ public sealed class WindowTests
         AssertRealFrame(dir["last.png"], width, height);
     }
 
-    [DisplayTheory]
+    [Theory]
     [InlineData("@RenderCheck/Button")]
     [InlineData("@*Button")]
     [InlineData("180 880")]
@@ -60,7 +60,7 @@ public sealed class WindowTests
         Assert.Equal(0, ChangedShare(before, after, 20, 330, 280, 510));
     }
 
-    [DisplayFact]
+    [Fact]
     public void A_shot_between_taps_shows_the_first_done_and_the_second_still_arrives()
     {
         using var dir = new TempDir();
@@ -90,7 +90,7 @@ public sealed class WindowTests
         Assert.True(ChangedShare(two, three, 120, 862, 270, 898) > 0, "the tap after the second shot was lost");
     }
 
-    [DisplayFact]
+    [Fact]
     public void A_sprite_with_a_negative_x_scale_is_drawn_as_its_mirror_image()
     {
         using var dir = new TempDir();
@@ -129,7 +129,7 @@ public sealed class WindowTests
 
     static (int, int, int) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);
 
-    [DisplayFact]
+    [Fact]
     public void A_script_point_naming_no_object_ends_the_run_with_exit_code_3()
     {
         using var dir = new TempDir();
@@ -141,7 +141,7 @@ public sealed class WindowTests
         Assert.Contains("NoSuchCanvas/NoSuchButton", error);
     }
 
-    [DisplayFact]
+    [Fact]
     public void The_game_clock_starts_at_the_start_time_and_the_save_lands_in_the_data_dir()
     {
         using var dir = new TempDir();
@@ -154,7 +154,7 @@ public sealed class WindowTests
         Assert.All(log, l => Assert.StartsWith("2030-01-01 08:0", l));
     }
 
-    [XvfbFact]
+    [Fact]
     public void A_display_without_OpenGL_is_one_line_and_exit_code_1_not_a_crash()
     {
         using var dir = new TempDir();
@@ -163,7 +163,7 @@ public sealed class WindowTests
         Assert.Contains("has no OpenGL (GLX)", Assert.Single(r.ErrorLines));
     }
 
-    [DisplayFact]
+    [Fact]
     public void A_screenshot_that_cannot_be_written_is_exit_code_1()
     {
         using var dir = new TempDir();

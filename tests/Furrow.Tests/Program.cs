@@ -3,15 +3,14 @@ using Furrow.Tests.EngineTests;
 namespace Furrow.Tests;
 
 /// <summary>
-/// Entry point for child processes started by tests (`dotnet Furrow.Tests.dll store-flood DIR`).
-/// The test runner never calls it.
+/// The test assembly's entry point: the child processes started by tests (`dotnet Furrow.Tests.dll
+/// store-flood DIR`) and otherwise xunit's own runner, which `dotnet test` starts.
 /// </summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static async Task<int> Main(string[] args)
     {
         if (args.Length == 2 && args[0] == "store-flood") return StoreFlood.Run(args[1]);
-        Console.Error.WriteLine("usage: store-flood DIR");
-        return 2;
+        return await Xunit.Runner.InProc.SystemConsole.ConsoleRunner.Run(args);
     }
 }

@@ -112,7 +112,7 @@ public class ServiceTests
         using var fired = new ManualResetEventSlim();
         using var timer = source.CreateTimer(TimeSpan.FromSeconds(1), () => { thread = Environment.CurrentManagedThreadId; fired.Set(); });
         timer.Start();
-        Assert.True(fired.Wait(5000));
+        Assert.True(fired.Wait(5000, TestContext.Current.CancellationToken));
         Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
     }
 
