@@ -18,6 +18,11 @@ public static class Program
                 Console.Out.WriteLine(Usage.Text);
                 return ExitCodes.Ok;
             }
+            if (options.Version)
+            {
+                Console.Out.WriteLine("Furrow " + Engine.PlatformInfo.Version);
+                return ExitCodes.Ok;
+            }
             if (options.ScriptPath != null) options.Script = ScriptParser.Load(options.ScriptPath);
         }
         catch (UsageException e)

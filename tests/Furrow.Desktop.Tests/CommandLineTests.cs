@@ -68,12 +68,32 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Version_prints_the_release_set_in_the_build_props_and_nothing_else()
+    {
+        // the one place the version is set
+        string props = File.ReadAllText(Path.Combine(RepoRoot(), "Directory.Build.props"));
+        var m = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>");
+        Assert.True(m.Success, "no <Version> in Directory.Build.props");
+        var r = DesktopRun.Headless("--version");
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Equal("Furrow " + m.Groups[1].Value, r.Stdout.Trim());
+        Assert.Empty(r.ErrorLines);
+    }
+
+    static string RepoRoot()
+    {
+        var d = new DirectoryInfo(AppContext.BaseDirectory);
+        while (d != null && !File.Exists(Path.Combine(d.FullName, "Furrow.slnx"))) d = d.Parent;
+        return d?.FullName ?? throw new DirectoryNotFoundException("no Furrow.slnx above " + AppContext.BaseDirectory);
+    }
+
+    [Fact]
     public void Help_lists_every_switch_and_script_command()
     {
         var r = DesktopRun.Headless("--help");
         Assert.True(r.ExitCode == 0, r.ToString());
         foreach (string s in new[] { "--width", "--height", "--frames", "--screenshot", "--data-dir", "--seed", "--time-scale",
-                     "--start-time", "--script", "--ads", "--ads-banner", "--scene", "--stats", "wait", "tap", "drag", "hold", "press", "move", "release", "key", "shot", "quit" })
+                     "--start-time", "--script", "--ads", "--ads-banner", "--scene", "--stats", "--version", "wait", "tap", "drag", "hold", "press", "move", "release", "key", "shot", "quit" })
             Assert.Contains(s, r.Stdout);
     }
 }

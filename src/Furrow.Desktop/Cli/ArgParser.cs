@@ -34,6 +34,10 @@ public static class ArgParser
                     NoValue(name, inline);
                     o.Help = true;
                     break;
+                case "--version":
+                    NoValue(name, inline);
+                    o.Version = true;
+                    break;
                 case "--ads-banner":
                     NoValue(name, inline);
                     o.AdsBanner = true;

@@ -42,4 +42,7 @@ public sealed class HostOptions
     public bool Stats { get; set; }
 
     public bool Help { get; set; }
+
+    /// <summary>Print the release and exit.</summary>
+    public bool Version { get; set; }
 }

@@ -21,6 +21,7 @@ public static class Usage
           --ads-banner       show the sponsor banner strip
           --scene NAME       start in the named scene instead of the loading scene
           --stats            run without a frame cap and print frame-time figures at exit
+          --version          print the version
           --help             show this text
 
         Script: one command a line; '#' starts a comment line; times are game seconds.

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Furrow.Engine;
 
 /// <summary>What the game may ask about the platform it runs on.</summary>
@@ -12,6 +14,11 @@ public sealed class PlatformInfo
     public bool IsAndroid => false;
     public bool IsIOS => false;
     public bool IsDesktop => true;
+
+    /// <summary>The release ("1.0.0"): the version every assembly of the game is built with.</summary>
+    public static string Version { get; } =
+        typeof(PlatformInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(PlatformInfo).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 
     /// <summary>The system language as an English name ("English", "Chinese", …).</summary>
     public string SystemLanguage { get; set; } = "English";
