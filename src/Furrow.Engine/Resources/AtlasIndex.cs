@@ -24,17 +24,30 @@ public static class AtlasIndex
             {
                 var n = s.GetProperty("name").GetString();
                 if (string.IsNullOrEmpty(n)) continue;
-                var rect = new RectF(s.GetProperty("x").GetSingle(), s.GetProperty("y").GetSingle(),
-                    s.GetProperty("w").GetSingle(), s.GetProperty("h").GetSingle());
+                var rect = new RectF(Coordinate(s.GetProperty("x"), n), Coordinate(s.GetProperty("y"), n),
+                    Coordinate(s.GetProperty("w"), n), Coordinate(s.GetProperty("h"), n));
                 Border border = default;
                 if (s.TryGetProperty("border", out var b) && b.ValueKind == JsonValueKind.Array && b.GetArrayLength() == 4)
-                    border = new Border(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
+                    border = new Border(Coordinate(b[0], n), Coordinate(b[1], n), Coordinate(b[2], n), Coordinate(b[3], n));
                 atlas.Add(new Sprite(n, atlas, rect, border));
             }
         }
         return atlas;
     }
 
+    /// <summary>A pixel coordinate: a number that fits a float (1e400 would read as infinity).</summary>
+    private static float Coordinate(JsonElement v, string sprite)
+    {
+        float f = v.GetSingle();
+        if (!float.IsFinite(f)) throw new FormatException($"sprite '{sprite}': {v.GetRawText()} is not a usable coordinate");
+        return f;
+    }
+
     public static Atlas Load(string name, string indexPath) =>
         Parse(name, File.ReadAllText(indexPath), Path.GetDirectoryName(Path.GetFullPath(indexPath)) ?? ".");
+
+    /// <summary>What a malformed index throws (not JSON, a field of the wrong kind, a sprite without its
+    /// rectangle, a coordinate out of range), as opposed to a fault of the code.</summary>
+    internal static bool IsIndexFault(Exception e) =>
+        e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException;
 }

@@ -73,8 +73,7 @@ public sealed class ResourceStore
         {
             a = AtlasIndex.Load(name, index);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException
-                                      or InvalidOperationException or KeyNotFoundException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException || AtlasIndex.IsIndexFault(e))
         {
             _engine.Log.Error($"Atlas '{name}' could not be loaded from {index}: {e.Message}");
             a = null;

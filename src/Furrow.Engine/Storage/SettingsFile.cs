@@ -87,7 +87,8 @@ internal sealed class SettingsFile : ISettingsPersistence
         try
         {
             var bytes = File.ReadAllBytes(path);
-            return SettingsJson.Parse(bytes, key => _log.Error($"Settings: damaged entry '{key}' in {path} skipped"));
+            return SettingsJson.Parse(bytes, key => _log.Error($"Settings: damaged entry '{key}' in {path} skipped"),
+                at => _log.Error($"Settings file {path} has data after its end (from byte {at}); it was ignored"));
         }
         catch (FormatException e)
         {

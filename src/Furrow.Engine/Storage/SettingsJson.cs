@@ -42,20 +42,30 @@ internal static class SettingsJson
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Parses a settings file; throws <see cref="FormatException"/> when it is not one.</summary>
-    public static Dictionary<string, StoreEntry> Parse(ReadOnlySpan<byte> bytes, Action<string>? skipped = null)
+    /// <summary>
+    /// Parses a settings file; throws <see cref="FormatException"/> when it is not one. Each damaged entry
+    /// is reported to <paramref name="skipped"/>; anything after the object (but blanks) is ignored and
+    /// its byte offset reported to <paramref name="trailing"/>.
+    /// </summary>
+    public static Dictionary<string, StoreEntry> Parse(ReadOnlySpan<byte> bytes, Action<string>? skipped = null,
+        Action<long>? trailing = null)
     {
         var result = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
         JsonDocument doc;
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
         try
         {
-            var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
             doc = JsonDocument.ParseValue(ref reader);
         }
         catch (JsonException e)
         {
             throw new FormatException("not valid JSON: " + e.Message, e);
         }
+        long end = reader.BytesConsumed;
+        bool more;
+        try { more = reader.Read(); }
+        catch (JsonException) { more = true; } // not even a second value: plain garbage
+        if (more) trailing?.Invoke(end);
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");

@@ -10,12 +10,20 @@ public class CSVDataObject : IEnumerable<KeyValuePair<string, string>>
     private readonly string _major;
     private readonly string[] _allKeys;
     private readonly OrderedDictionary<string, string> _atrributesDic;
+    private string? _format;
 
     public CSVDataObject(string major, OrderedDictionary<string, string> atrributeDic, string[] allKeys)
     {
         _major = major;
         _atrributesDic = atrributeDic;
         _allKeys = allKeys;
+    }
+
+    /// <summary>A row of a parsed table: it takes the table's signature as built once for the header.</summary>
+    internal CSVDataObject(string major, OrderedDictionary<string, string> atrributeDic, string[] allKeys, string format)
+        : this(major, atrributeDic, allKeys)
+    {
+        _format = format;
     }
 
     /// <summary>The row key: the first cell of the line, trimmed.</summary>
@@ -52,7 +60,7 @@ public class CSVDataObject : IEnumerable<KeyValuePair<string, string>>
     public bool HasKey(string key) => _atrributesDic.ContainsKey(key);
 
     /// <summary>The table signature this row was built against: every header cell followed by "-".</summary>
-    public string GetFormat() => Signature(_allKeys);
+    public string GetFormat() => _format ??= Signature(_allKeys);
 
     internal static string Signature(IEnumerable<string> keys)
     {

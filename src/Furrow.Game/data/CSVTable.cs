@@ -128,7 +128,8 @@ public class CSVTable : IEnumerable<CSVDataObject>
                     return null;
                 }
             }
-            table.AddDataObject(major, new CSVDataObject(major, columns, header));
+            // every row shares the header and its signature, built once: a row costs its own length only
+            table.AddDataObject(major, new CSVDataObject(major, columns, header, table._format));
         }
         return table;
     }

@@ -12,6 +12,15 @@ public static class ConfigFileMgr
 
     internal static Dictionary<string, string> dictionary = new();
 
+    /// <summary>Set once a read found no section for the language: the table stays empty and is not read again.</summary>
+    internal static bool noSection;
+
+    /// <summary>Deepest nesting the resource may have (the table itself is three levels deep).</summary>
+    internal const int MaxDepth = 32;
+
+    /// <summary>Largest resource read, in characters (the shipped one is a few kilobytes).</summary>
+    internal const long MaxCharacters = 1 << 20;
+
     /// <summary>Where the resource text comes from (the app resources; tests hand in fixtures).</summary>
     internal static Func<string, string?> ReadText = DefaultReadText;
 
@@ -20,6 +29,7 @@ public static class ConfigFileMgr
     internal static void ResetStatics()
     {
         dictionary = new Dictionary<string, string>();
+        noSection = false;
         ReadText = DefaultReadText;
     }
 
@@ -37,29 +47,25 @@ public static class ConfigFileMgr
     }
 
     /// <summary>
-    /// Fills the table when it is empty. A missing language section leaves it empty (the next lookup
-    /// tries again); a broken document or a repeated key throws, keeping the entries read before it.
+    /// Fills the table when it is empty. A missing language section leaves it empty with one error line
+    /// and is not read again; a broken document (too deep or too large included) or a repeated key throws
+    /// an <see cref="XmlException"/> or <see cref="InvalidDataException"/>, keeping the entries read before it.
     /// </summary>
     public static void LoadLocalizeXML()
     {
-        if (dictionary.Count > 0) return;
+        if (dictionary.Count > 0 || noSection) return;
 
         string xml = ReadText(ResourcePath)
             ?? throw new FileNotFoundException("The text resource is missing.", ResourcePath);
-        var doc = new XmlDocument { XmlResolver = null };
-        // The resource is plain data: no DTDs, no external entities.
-        var settings = new XmlReaderSettings
-        {
-            DtdProcessing = DtdProcessing.Prohibit,
-            XmlResolver = null,
-            IgnoreComments = true,
-            IgnoreProcessingInstructions = true,
-        };
-        using (var reader = XmlReader.Create(new StringReader(xml), settings))
-            doc.Load(reader);
+        var doc = Parse(xml);
 
         var section = doc.SelectSingleNode("language/" + GetSysLanguage());
-        if (section == null) return;
+        if (section == null)
+        {
+            noSection = true;
+            Game.Log.Error($"{ResourcePath}: no {GetSysLanguage()} section; every text is absent");
+            return;
+        }
 
         foreach (XmlNode child in section.ChildNodes)
         {
@@ -70,6 +76,44 @@ public static class ConfigFileMgr
             dictionary.Add(element.Name, element.InnerText);
             Game.Log.Error($"{element.Name}:{element.InnerText}");
         }
+    }
+
+    /// <summary>
+    /// Reads the document. The resource is plain data: no DTDs, no external entities, a bounded size and
+    /// depth (a deep document would exhaust the stack when an entry's text is read).
+    /// </summary>
+    private static XmlDocument Parse(string xml)
+    {
+        var settings = new XmlReaderSettings
+        {
+            DtdProcessing = DtdProcessing.Prohibit,
+            XmlResolver = null,
+            IgnoreComments = true,
+            IgnoreProcessingInstructions = true,
+            MaxCharactersInDocument = MaxCharacters,
+        };
+        // a first pass that only checks the depth, so the document is never built deeper than that
+        using (var reader = XmlReader.Create(new StringReader(xml), settings))
+        {
+            while (reader.Read())
+            {
+                if (reader.Depth > MaxDepth)
+                    throw new XmlException($"{ResourcePath}: nested deeper than {MaxDepth} levels", null,
+                        (reader as IXmlLineInfo)?.LineNumber ?? 0, (reader as IXmlLineInfo)?.LinePosition ?? 0);
+            }
+        }
+        var doc = new XmlDocument { XmlResolver = null };
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(xml), settings);
+            doc.Load(reader);
+        }
+        catch (ArgumentException e)
+        {
+            // the reader lets some declarations through that the document then refuses ("1.0-" as the version)
+            throw new XmlException($"{ResourcePath}: {e.Message}", e);
+        }
+        return doc;
     }
 
     public static void SetUIText(Text label, string key) => label.Content = GetContentByKey(key) ?? "";

@@ -65,6 +65,17 @@ public class CSVTableTests : IDisposable
     }
 
     [Fact]
+    public void Every_row_carries_the_signature_the_table_built_once()
+    {
+        var t = Parse("a,b,c\n1,x\n2,y,z\n");
+        Assert.Equal("a-b-c-", t.GetFormat());
+        // one string for the whole table, so adding a row never walks the header again
+        Assert.All(t, row => Assert.Same(t.GetFormat(), row.GetFormat()));
+        // a row made by hand still works its signature out from its header
+        Assert.Equal("a-b-c-", new CSVDataObject("9", new(), ["a", "b", "c"]).GetFormat());
+    }
+
+    [Fact]
     public void A_short_row_answers_its_missing_columns_with_the_empty_text_and_an_error()
     {
         var row = Parse("id,name,price\n1,a\n")["1"]!;

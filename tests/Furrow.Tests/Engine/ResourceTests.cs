@@ -85,4 +85,27 @@ public class ResourceTests
             Directory.Delete(root, true);
         }
     }
+
+    [Theory]
+    [InlineData("\"x\":1e400,\"y\":0,\"w\":8,\"h\":8")]                        // reads as infinity
+    [InlineData("\"x\":0,\"y\":0,\"w\":-1e39,\"h\":8")]                       // beyond a float
+    [InlineData("\"x\":0,\"y\":0,\"w\":8,\"h\":8,\"border\":[1,1,1,1e400]")]
+    public void AnIndexWithACoordinateOutOfRangeIsRefusedWithAnErrorLine(string fields)
+    {
+        using var game = TestGame.Empty();
+        var root = Path.Combine(game.DataDir, "assets");
+        Directory.CreateDirectory(Path.Combine(root, "Resources"));
+        File.WriteAllText(Path.Combine(root, "Resources", "Odd.atlas.json"),
+            "{\"texture\":\"Odd.png\",\"width\":64,\"height\":64,\"sprites\":[{\"name\":\"Dot\"," + fields + "}]}");
+        using var engine = new global::Furrow.Engine.Engine(new EngineOptions
+        {
+            InMemoryStore = true, LogToConsole = false, CaptureLog = true, AssetsRoot = root,
+            Clock = new Furrow.Engine.Time.SimulatedClock(DateTime.Now), Pulses = new Furrow.Engine.Time.SimulatedPulseSource(),
+        });
+
+        Assert.Null(engine.Resources.GetAtlas("Odd"));
+        var line = Assert.Single(engine.LogCapture!.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("Atlas 'Odd' could not be loaded", line.Text);
+        Assert.Contains("sprite 'Dot'", line.Text);
+    }
 }

@@ -194,6 +194,32 @@ public class StoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"good\":{\"type\":\"int\",\"value\":4}} {}", 33)]
+    [InlineData("{\"good\":{\"type\":\"int\",\"value\":4}}\n{\"good\":{\"type\":\"int\",\"value\":5}}", 33)]
+    [InlineData("{\"good\":{\"type\":\"int\",\"value\":4}}xyz", 33)]
+    public void DataAfterTheObjectIsSaidInTheLogAndTheObjectKept(string json, int end)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(SettingsPath, json);
+        var e = Open();
+        Assert.Equal(4, e.Store.GetInt("good"));
+        Assert.Equal(1, e.Store.Count);
+        Assert.Single(e.LogCapture!.Lines, l => l.Level == LogLevel.Error &&
+            l.Text == $"Settings file {SettingsPath} has data after its end (from byte {end}); it was ignored");
+        Assert.False(Directory.EnumerateFiles(_dir, "settings.json.corrupt-*").Any());
+    }
+
+    [Fact]
+    public void BlanksAfterTheObjectAreNoTrailingData()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(SettingsPath, "{\"good\":{\"type\":\"int\",\"value\":4}}\n \t\r\n");
+        var e = Open();
+        Assert.Equal(4, e.Store.GetInt("good"));
+        Assert.DoesNotContain(e.LogCapture!.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Theory]
     [InlineData("{\"a\\ud800\":{\"type\":\"string\",\"value\":\"x\"},\"good\":{\"type\":\"int\",\"value\":4}}")]
     [InlineData("{\"bad\":{\"type\":\"string\",\"value\":\"x\\udc00\"},\"good\":{\"type\":\"int\",\"value\":4}}")]
     public void AnEntryWithABrokenEscapeIsSkippedNotACrash(string json)

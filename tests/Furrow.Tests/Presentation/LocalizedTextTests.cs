@@ -56,14 +56,15 @@ public class LocalizedTextTests
     }
 
     [Fact]
-    public void WithoutAnEnglishSectionEveryLookupIsAbsentAndReadsAgain()
+    public void WithoutAnEnglishSectionEveryLookupIsAbsentWithOneLineAndOneRead()
     {
         using var game = TestGame.Empty();
         var reads = Serve("<language><Chinese><Hello>你好</Hello></Chinese></language>");
 
         for (int i = 0; i < 3; i++) Assert.Null(ConfigFileMgr.GetContentByKey("Hello"));
-        Assert.Equal(3, reads());
-        Assert.Empty(game.Errors);
+        ConfigFileMgr.LoadLocalizeXML();
+        Assert.Equal(1, reads());
+        Assert.Equal(["Config/LocalizeXML: no English section; every text is absent"], game.Errors);
     }
 
     public static TheoryData<string, int> BrokenSections => new()
@@ -94,7 +95,30 @@ public class LocalizedTextTests
         // no DTDs: an entity bomb or an external entity never gets expanded
         { """<?xml version="1.0"?><!DOCTYPE language [<!ENTITY x "boom">]><language><English><A>&x;</A></English></language>""", typeof(XmlException) },
         { null, typeof(FileNotFoundException) },
+        // a version the reader lets through and the document refuses
+        { """<?xml version="1.0-"?><language><English><A>1</A></English></language>""", typeof(XmlException) },
+        // deep enough to exhaust the stack when the entry's text is read
+        { "<language><English><A>" + Nested(300_000) + "</A></English></language>", typeof(XmlException) },
+        // more than a megabyte of text
+        { "<language><English><A>" + new string('x', 1 << 20) + "</A></English></language>", typeof(XmlException) },
     };
+
+    private static string Nested(int depth) =>
+        string.Concat(Enumerable.Repeat("<x>", depth)) + "t" + string.Concat(Enumerable.Repeat("</x>", depth));
+
+    [Fact]
+    public void AnEntryMayNestUpToTheDepthLimit()
+    {
+        using var game = TestGame.Empty();
+        // document element, section and entry take three levels; the text sits one below the last <x>
+        Serve("<language><English><A>" + Nested(ConfigFileMgr.MaxDepth - 3) + "</A></English></language>");
+        Assert.Equal("t", ConfigFileMgr.GetContentByKey("A"));
+
+        ConfigFileMgr.ResetStatics();
+        Serve("<language><English><A>" + Nested(ConfigFileMgr.MaxDepth - 2) + "</A></English></language>");
+        var e = Assert.Throws<XmlException>(() => ConfigFileMgr.GetContentByKey("A"));
+        Assert.Contains("nested deeper than 32 levels", e.Message);
+    }
 
     [Theory]
     [MemberData(nameof(UnreadableDocuments))]
