@@ -1,4 +1,5 @@
 using System.Collections;
+using Furrow.events;
 using Furrow.state;
 using Furrow.units;
 
@@ -9,7 +10,7 @@ namespace Furrow.farm;
 /// or pan the map sideways), edge scrolling while a unit is held, and holding a seed button to keep
 /// buying. Also fits the map to the screen at start.
 /// </summary>
-public partial class GameController : Component
+public class GameController : Component
 {
     /// <summary>Panning never goes farther than this many map units (20 blocks) either way.</summary>
     public const float PanLimit = 2000f;
@@ -167,7 +168,7 @@ public partial class GameController : Component
         {
             Drawed = true;
             Vegetable.Drag = true;
-            InvokeOrderClickUp();
+            GameEvents.Raise(new FarmTouched());
             if (!ClickOnMap) return;
             reduction();
             seedItem = ClickOnCropItem(PositionToKey(touch.Position));
@@ -222,8 +223,7 @@ public partial class GameController : Component
             if (seedItem != null)
             {
                 var unit = seedItem;
-                var parts = key.Split('~');
-                unit.MovPostion(new Vector2(int.Parse(parts[0]), int.Parse(parts[1])));
+                unit.MovPostion(FarmGrid.ParseKey(key));
                 unit.Owner.LocalScale = Vector2.One;
                 unit.IsSyn = true;
                 seedItem = null;
@@ -232,7 +232,7 @@ public partial class GameController : Component
         }
         else if (ClickOnMap)
         {
-            InvokeOrderClickUp();
+            GameEvents.Raise(new FarmTouched());
             var map = MapController._Instance;
             if (MapController.MapItems.TryGetValue(key, out var block) && block._IsLock == BlockLock.NotUnlock)
             {
@@ -255,9 +255,6 @@ public partial class GameController : Component
         MouseDown = false;
     }
 
-    // The order board implements this: run OrderItem.ClickUp when it is set (closes an open info box).
-    static partial void InvokeOrderClickUp();
-
     /// <summary>Clears the land-purchase mark.</summary>
     public void reduction() => MapController._Instance?.ClearMark();
 
@@ -275,17 +272,7 @@ public partial class GameController : Component
     public string PositionToKey(Vector2 screen)
     {
         var local = ToMapLocal(screen);
-        return MapMessage.BlockKey(NearestBlock(local.X), NearestBlock(local.Y));
-    }
-
-    /// <summary>Nearest block centre; exactly half way goes to the block nearer to 0 (150 → 1, 151 → 2).</summary>
-    public static int NearestBlock(float v)
-    {
-        int t = (int)v;
-        int column = t / 100;
-        int rest = Math.Abs(t % 100);
-        if (rest > 50) column += v > 0 ? 1 : -1;
-        return column;
+        return FarmGrid.NearestKey(local);
     }
 
     /// <summary>Lifts the unit on <paramref name="key"/> and greys every unit it cannot merge with.</summary>
@@ -294,12 +281,7 @@ public partial class GameController : Component
         if (!CropItem.CropItems.TryGetValue(key, out var lifted)) return null;
         seedItem = lifted;
         lifted.IsSyn = false;
-        switch (lifted._gridAre)
-        {
-            case GridArea.OneGrid: offsetPos = Vector2.Zero; break;
-            case GridArea.TwoGrid: offsetPos = new Vector2(0, 50); break;
-            case GridArea.FourGrid: offsetPos = new Vector2(-50, 50); break;
-        }
+        offsetPos = FarmGrid.PictureOffset(lifted._gridAre);
         bool liftedBuilding = lifted._gridAre == GridArea.FourGrid;
         string liftedKind = lifted.KindWord;
         foreach (var unit in CropItem.CropItems.Values)

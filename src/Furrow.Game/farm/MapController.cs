@@ -59,12 +59,12 @@ public class MapController : Component
     public MapItem? CreateBlock(Vector2 Position, BlockLock islock)
     {
         int x = (int)Position.X, y = (int)Position.Y;
-        string key = MapMessage.BlockKey(x, y);
+        string key = FarmGrid.Key(x, y);
         if (MapItems.ContainsKey(key)) return MapItems[key];
         var obj = Game.Templates.Instantiate(MapItemTemplate, MapItemRoot ?? Owner);
         if (obj == null) return null;
         obj.Name = key;
-        obj.LocalPosition = new Vector2(100 * x, 100 * y);
+        obj.LocalPosition = FarmGrid.BlockCentre(x, y);
         obj.LocalScale = Vector2.One;
         var item = obj.GetComponent<MapItem>() ?? obj.AddComponent<MapItem>();
         item._PositionInMap = new Vector2(x, y);
@@ -128,7 +128,7 @@ public class MapController : Component
         mapItem.LockBlock();
         MapMessage.UnlockBlock(mapItem._PositionInMap);
         foreach (var p in MapMessage.LockedList)
-            if (!MapItems.ContainsKey(MapMessage.BlockKey((int)p.X, (int)p.Y))) CreateBlock(p, BlockLock.NotUnlock);
+            if (!MapItems.ContainsKey(FarmGrid.Key(p))) CreateBlock(p, BlockLock.NotUnlock);
     }
 
     /// <summary>A tap that ended on land for sale: the first tap marks it, a second tap on the mark buys it.</summary>
@@ -184,22 +184,24 @@ public class MapController : Component
 
     public static bool hasEmptyBlock(GridArea _gridAre) => Search(_gridAre, reserve: false) != NoBlock;
 
+    /// <summary>Gives back room reserved by <see cref="GetEmptyBlock"/> that no unit took.</summary>
+    public static void FreeBlocks(Vector2 anchor, GridArea area)
+    {
+        var (w, h) = FarmGrid.Footprint(area);
+        for (int i = 0; i < w; i++)
+            for (int j = 0; j < h; j++)
+                if (MapItems.TryGetValue(FarmGrid.Key((int)anchor.X - i, (int)anchor.Y + j), out var b)) b._IsEmpty = BlockSteta.Empty;
+    }
+
     public static bool isEmptyBlock(Vector2 point) => IsEmpty((int)point.X, (int)point.Y);
 
     static bool IsEmpty(int x, int y) =>
-        MapItems.TryGetValue(MapMessage.BlockKey(x, y), out var b)
+        MapItems.TryGetValue(FarmGrid.Key(x, y), out var b)
         && b._IsLock == BlockLock.Unlock && b._IsEmpty == BlockSteta.Empty;
-
-    public static (int width, int height) Footprint(GridArea area) => area switch
-    {
-        GridArea.FourGrid => (2, 2),
-        GridArea.TwoGrid => (1, 2),
-        _ => (1, 1),
-    };
 
     static Vector2 Search(GridArea area, bool reserve)
     {
-        var (w, h) = Footprint(area);
+        var (w, h) = FarmGrid.Footprint(area);
         foreach (var item in MapItems.Values)
         {
             int b = (int)item._PositionInMap.X, a = (int)item._PositionInMap.Y;
@@ -211,7 +213,7 @@ public class MapController : Component
             if (reserve)
                 for (int i = 0; i < w; i++)
                     for (int j = 0; j < h; j++)
-                        MapItems[MapMessage.BlockKey(b - i, a + j)]._IsEmpty = BlockSteta.Nonempt;
+                        MapItems[FarmGrid.Key(b - i, a + j)]._IsEmpty = BlockSteta.Nonempt;
             return new Vector2(b, a);
         }
         return NoBlock;

@@ -1,3 +1,5 @@
+using Furrow.state;
+
 
 namespace Furrow.farm;
 
@@ -12,7 +14,7 @@ public class MapItem : Component
     public BlockLock _IsLock = BlockLock.NotUnlock;
     public BlockSteta _IsEmpty = BlockSteta.Empty;
 
-    public string Key => MapMessage.BlockKey((int)_PositionInMap.X, (int)_PositionInMap.Y);
+    public string Key => FarmGrid.Key(_PositionInMap);
 
     /// <summary>Turns the block into unlocked land (the name is historical): soil picture, no price label.</summary>
     public void LockBlock()

@@ -14,8 +14,6 @@ public static class MapMessage
 
     internal static void ResetStatics() => MapBlock = new Dictionary<string, List<Vector2>>();
 
-    public static string BlockKey(int x, int y) => $"{x}~{y}";
-
     public static List<Vector2> UnlockedList => Get(PlayerDataKey.UnLockBlockKey);
     public static List<Vector2> LockedList => Get(PlayerDataKey.NotUnlockBlockKey);
 

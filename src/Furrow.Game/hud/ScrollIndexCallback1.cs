@@ -25,7 +25,7 @@ public sealed class ScrollIndexCallback1 : Component, IRecyclingCell
             imageBox ??= image.Owner.Size;
             image.Owner.Size = imageBox.Value;
             image.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", TextureManager.GetCropSpriteName(name));
-            UIController.ImageSetSize(image);
+            TextureManager.ImageSetSize(image);
         }
         var text = Owner.GetComponentInChildren<Text>(true);
         if (text != null) text.Content = LeverController.GetCropProduct(name).ToString(CultureInfo.InvariantCulture);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Furrow.events;
 using Furrow.data;
 using Furrow.presentation;
 using Furrow.progression;
@@ -40,10 +41,18 @@ public sealed class ShowCropInfo : Component
     {
         Instance = this;
         InfoPage = Owner;
+        GameEvents.Subscribe<UnitTapped>(OnUnitTapped);
+    }
+
+    // A tapped grown crop opens this page.
+    void OnUnitTapped(UnitTapped tap)
+    {
+        if (!tap.Seed && Instance == this) ShowPage(tap.Unit);
     }
 
     protected override void OnDestroy()
     {
+        GameEvents.Unsubscribe<UnitTapped>(OnUnitTapped);
         if (Instance == this) Instance = null;
         if (InfoPage == Owner) InfoPage = null;
     }
@@ -91,7 +100,7 @@ public sealed class ShowCropInfo : Component
                 image.Sprite = sprites.LoadAtlasSprite("Farm", spriteName);
                 image.Owner.Size = new Vector2(CellSize, CellSize);
                 if (best < i) image.Color = Unreached;
-                UIController.ImageSetSize(image);
+                TextureManager.ImageSetSize(image);
             }
             MarkCurrent(cell, i == L);
             cells++;
@@ -151,7 +160,7 @@ public sealed class ShowCropInfo : Component
         pictureBox ??= picture.Owner.Size;
         picture.Owner.Size = pictureBox.Value;
         picture.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", CropItem.SpriteNameFor(kind.spriteName, L, unit._SeedType));
-        UIController.ImageSetSize(picture);
+        TextureManager.ImageSetSize(picture);
     }
 
     Vector2? pictureBox;

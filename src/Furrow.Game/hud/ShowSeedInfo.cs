@@ -1,4 +1,5 @@
 using System.Globalization;
+using Furrow.events;
 using Furrow.data;
 using Furrow.presentation;
 using Furrow.progression;
@@ -36,12 +37,23 @@ public sealed class ShowSeedInfo : Component
 
     internal static void ResetStatics() => Instance = null;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        GameEvents.Subscribe<UnitTapped>(OnUnitTapped);
+    }
 
     protected override void OnDestroy()
     {
+        GameEvents.Unsubscribe<UnitTapped>(OnUnitTapped);
         Detach();
         if (Instance == this) Instance = null;
+    }
+
+    // A tapped seed opens this page.
+    void OnUnitTapped(UnitTapped tap)
+    {
+        if (tap.Seed && Instance == this) ShowPage(tap.Unit);
     }
 
     protected override void Start()
@@ -100,7 +112,7 @@ public sealed class ShowSeedInfo : Component
             picture.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", SpriteName);
             picture.Owner.LocalScale = Vector2.One;
             picture.Owner.Size = new Vector2(200, 200);
-            UIController.ImageSetSize(picture);
+            TextureManager.ImageSetSize(picture);
         }
         SetText("Tag", ConfigFileMgr.GetContentByKey("UNDERCONSTRUCTION") ?? "");
         SetText("Name", _BuildingName);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Furrow.data;
+using Furrow.events;
 using Furrow.farm;
 using Furrow.presentation;
 using Furrow.progression;
@@ -10,8 +11,8 @@ namespace Furrow.hud;
 
 /// <summary>
 /// The main HUD: the seed bar, the storage popup, the building and lucky-wheel buttons and the
-/// fill-the-farm prize. The no-coin popup is in its own file; boosts add theirs through
-/// <see cref="RestoreBoosts"/>.
+/// fill-the-farm prize. The no-coin popup is in its own file. Boosts plug in by name through
+/// <see cref="RegisterBoost"/>.
 /// </summary>
 public partial class UIController : Component
 {
@@ -34,13 +35,48 @@ public partial class UIController : Component
     /// <summary>The products the storage popup lists.</summary>
     public List<string> PopupList = new();
 
-    internal static void ResetStatics() => Instance = null;
+    /// <summary>The registered boosts in registration order: name and the step that resumes it.</summary>
+    static readonly List<(string name, Action<UIController> restore)> boosts = new();
 
-    protected override void Awake() => Instance = this;
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        boosts.Clear();
+    }
+
+    /// <summary>
+    /// Registers a boost ("AutoSyn", "SeedDouble", "HarvestsDouble", "Dragonfly", …) by name; a later
+    /// registration of the same name replaces it. <paramref name="restore"/> runs on the HUD's first frame,
+    /// after the seed bar is built, and resumes a countdown that was running at the last pause. Register at
+    /// boot (<c>FurrowGame.Boot</c>): every fresh start clears the list.
+    /// </summary>
+    public static void RegisterBoost(string name, Action<UIController> restore)
+    {
+        int at = boosts.FindIndex(b => b.name == name);
+        if (at >= 0) boosts[at] = (name, restore);
+        else boosts.Add((name, restore));
+    }
+
+    /// <summary>The names of the registered boosts, in the order they are restored.</summary>
+    public static IEnumerable<string> BoostNames => boosts.Select(b => b.name);
+
+    protected override void Awake()
+    {
+        Instance = this;
+        GameEvents.Subscribe<NoCoinAsked>(OnNoCoinAsked);
+        GameEvents.Subscribe<LevelShown>(OnLevelShown);
+    }
 
     protected override void OnDestroy()
     {
+        GameEvents.Unsubscribe<NoCoinAsked>(OnNoCoinAsked);
+        GameEvents.Unsubscribe<LevelShown>(OnLevelShown);
         if (Instance == this) Instance = null;
+    }
+
+    void OnNoCoinAsked(NoCoinAsked ask)
+    {
+        if (Instance == this) ShowNoCoin(ask.Text, ask.ShowButton);
     }
 
     protected override void Start()
@@ -50,11 +86,8 @@ public partial class UIController : Component
         NoCoin ??= Game.Find("UICanvas/NoCoin");
         NoCoinToggle = NoCoin?.GetComponentInChildren<Toggle>(true);
         WireNoCoin();
-        RestoreBoosts();
+        foreach (var (_, restore) in boosts) restore(this);
     }
-
-    // The boosts restore their running countdowns here (automatic merge, double seeds, double harvests).
-    partial void RestoreBoosts();
 
     // ---- seed bar ----
 
@@ -84,7 +117,7 @@ public partial class UIController : Component
             if (seed != null)
             {
                 seed.Sprite = sprites.LoadAtlasSprite("Farm", info.spriteName + "_01");
-                ImageSetSize(seed);
+                TextureManager.ImageSetSize(seed);
             }
             if (level < k)
             {
@@ -94,18 +127,39 @@ public partial class UIController : Component
                 if (coin != null) coin.Sprite = sprites.LoadAtlasSprite("Farm", "UI-Icon-Level");
                 continue;
             }
-            var button = slot.GetComponent<Button>() ?? slot.AddComponent<Button>();
-            button.PressedScale = 0.94f;
-            if (label != null) label.Content = info._purchaseGold.ToString(CultureInfo.InvariantCulture);
-            if (coin != null) coin.Sprite = sprites.LoadAtlasSprite("Farm", "UI-Icon-Coin");
-            var slotObj = slot;
-            button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(() =>
-            {
-                AudioCtr.Instance?.PlaySouth("uitap");
-                CropController.Instance?.CreatSeed(int.Parse(slotObj.Name, CultureInfo.InvariantCulture), 0, false);
-            });
+            MakeBuyButton(slot, info, label, coin);
         }
+    }
+
+    /// <summary>
+    /// A seed slot as a buy button: its price, the coin mark, a click that buys one seed of the slot's
+    /// kind (the slot's name).
+    /// </summary>
+    static void MakeBuyButton(SceneObject slot, CropInfoItem? info, Text? label, Image? coin)
+    {
+        var button = slot.GetComponent<Button>() ?? slot.AddComponent<Button>();
+        button.PressedScale = 0.94f;
+        if (label != null && info != null) label.Content = info._purchaseGold.ToString(CultureInfo.InvariantCulture);
+        if (coin != null) coin.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", "UI-Icon-Coin");
+        int kind = int.Parse(slot.Name, CultureInfo.InvariantCulture);
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(() =>
+        {
+            AudioCtr.Instance?.PlaySouth("uitap");
+            CropController.Instance?.CreatSeed(kind, 0, false);
+        });
+    }
+
+    /// <summary>The slot of a newly shown level, still locked, becomes a buy button.</summary>
+    void OnLevelShown(LevelShown shown)
+    {
+        if (Instance != this || seedButtonRoot == null || !seedButtonRoot.ActiveInHierarchy) return;
+        var slot = seedButtonRoot.FindChild(shown.Level.ToString(CultureInfo.InvariantCulture));
+        if (slot == null) return;
+        var seed = slot.Find("seed")?.GetComponent<Image>();
+        if (seed == null || seed.Color != Color.Black) return;
+        MakeBuyButton(slot, CropInfoManager.GetInfoItem(shown.Level), slot.GetComponentInChildren<Text>(true), slot.Find("Cion")?.GetComponent<Image>());
+        seed.Color = Color.White;
     }
 
     // ---- storage popup ----

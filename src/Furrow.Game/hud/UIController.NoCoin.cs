@@ -6,14 +6,16 @@ public partial class UIController
 {
     /// <summary>
     /// Opens the no-coin popup: <paramref name="showButton"/> true for "not enough coins" with the
-    /// video offer, false for a message with the switch that stops it. The popup's behaviour is the HUD's
-    /// (<see cref="OpenNoCoin"/>); until it is there the bare shell shows the message.
+    /// video offer, false for a message with the switch that stops it. Before the HUD has its popup the
+    /// bare shell shows the message.
     /// </summary>
     public static void ShowNoCoin(string? NoCion, bool showButton)
     {
-        bool handled = false;
-        OpenNoCoin(NoCion ?? "", showButton, ref handled);
-        if (handled) return;
+        if (Instance?.NoCoin != null)
+        {
+            Instance.ShowNoCoinPopup(NoCion ?? "", showButton);
+            return;
+        }
         var popup = Game.Find("UICanvas/NoCoin");
         if (popup == null) return;
         var text = popup.Find("Text")?.GetComponent<Text>();
@@ -21,6 +23,4 @@ public partial class UIController
         popup.Find("Coin")?.SetActive(showButton);
         popup.SetActive(true);
     }
-
-    static partial void OpenNoCoin(string NoCion, bool showButton, ref bool handled);
 }

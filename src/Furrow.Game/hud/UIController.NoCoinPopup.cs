@@ -16,13 +16,6 @@ public partial class UIController
     /// <summary>Coins the video pays per player level.</summary>
     public const int CoinsPerLevel = 200;
 
-    static partial void OpenNoCoin(string NoCion, bool showButton, ref bool handled)
-    {
-        if (Instance == null || Instance.NoCoin == null) return;
-        Instance.ShowNoCoinPopup(NoCion, showButton);
-        handled = true;
-    }
-
     /// <summary>The popup's buttons are wired once, so a click runs its action once however often it opened.</summary>
     void WireNoCoin()
     {

@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Furrow.data;
-using Furrow.farm;
-using Furrow.hud;
+using Furrow.events;
 using Furrow.platform;
 using Furrow.state;
-using Furrow.units;
 using Furrow.presentation;
 
 namespace Furrow.progression;
@@ -14,7 +12,7 @@ namespace Furrow.progression;
 /// Coins, the product stock, experience and the player level. Coins and stock are written through to the
 /// settings store on every change; the level follows from the number of orders handed in.
 /// </summary>
-public partial class LeverController : Component
+public class LeverController : Component
 {
     public const int MaxLevel = 30;
     public const int StartCoins = 300;
@@ -76,7 +74,7 @@ public partial class LeverController : Component
     public bool CoinSuff(int Coin)
     {
         if (PlayerCoin >= Coin) return true;
-        UIController.ShowNoCoin(ConfigFileMgr.GetContentByKey("NoCoin"), true);
+        GameEvents.Raise(new NoCoinAsked(ConfigFileMgr.GetContentByKey("NoCoin") ?? "", true));
         return false;
     }
 
@@ -100,11 +98,13 @@ public partial class LeverController : Component
         CheckAllAllOrders();
     }
 
-    /// <summary>Re-checks every order card against the stock (the order board supplies the cards).</summary>
-    public static void CheckAllAllOrders() => CheckOrderCards();
-
-    // The order board implements this (every card of OrderItem.AllOrders, in list order, CheckCompleted).
-    static partial void CheckOrderCards();
+    /// <summary>Every card on the board, oldest first, looks at the stock again.</summary>
+    public static void CheckAllAllOrders()
+    {
+        var cards = OrderItem.AllOrders;
+        // A check never adds or removes cards, but index safely in case a card leaves meanwhile.
+        for (int i = 0; i < cards.Count; i++) cards[i].CheckCompleted();
+    }
 
     // ---- level ----
 
@@ -162,7 +162,7 @@ public partial class LeverController : Component
         if (level <= MaxLevel)
         {
             ShowBadge(level, fill);
-            UnlockSeedSlot(level);
+            GameEvents.Raise(new LevelShown(level));
         }
     }
 
@@ -175,30 +175,6 @@ public partial class LeverController : Component
         if (text != null) text.Content = level.ToString(CultureInfo.InvariantCulture);
         var bar = levelObj.Find("bg/Image")?.GetComponent<Image>();
         if (bar != null) bar.FillAmount = fill;
-    }
-
-    /// <summary>Turns the seed-bar slot of a newly reached level into a buy button.</summary>
-    static void UnlockSeedSlot(int level)
-    {
-        var bar = Game.FindActive("SeedToot");
-        var slot = bar?.FindChild(level.ToString(CultureInfo.InvariantCulture));
-        if (slot == null) return;
-        var seed = slot.Find("seed")?.GetComponent<Image>();
-        if (seed == null || seed.Color != Color.Black) return;
-        var info = CropInfoManager.GetInfoItem(level);
-        var button = slot.GetComponent<Button>() ?? slot.AddComponent<Button>();
-        var label = slot.GetComponentInChildren<Text>(true);
-        if (label != null && info != null) label.Content = info._purchaseGold.ToString(CultureInfo.InvariantCulture);
-        var coin = slot.Find("Cion")?.GetComponent<Image>();
-        if (coin != null) coin.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", "UI-Icon-Coin");
-        seed.Color = Color.White;
-        int kind = int.Parse(slot.Name, CultureInfo.InvariantCulture);
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(() =>
-        {
-            AudioCtr.Instance?.PlaySouth("uitap");
-            CropController.Instance?.CreatSeed(kind, 0, false);
-        });
     }
 
     /// <summary>Shows the level-unlock tip for the new level's seed.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Furrow.events;
 using Furrow.presentation;
 using Furrow.state;
 
@@ -39,10 +40,18 @@ public sealed partial class OrderController : Component
 
     internal static void ResetStatics() => instance = null;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        GameEvents.Subscribe<FarmTouched>(CloseInfoOnFarmTouch);
+    }
+
+    // A tap or drag on the farm closes the open order info box.
+    static void CloseInfoOnFarmTouch(FarmTouched _) => OrderItem.ClickUp?.Invoke();
 
     protected override void OnDestroy()
     {
+        GameEvents.Unsubscribe<FarmTouched>(CloseInfoOnFarmTouch);
         theTimer = theTimer?.TheTimerReMove();
         if (instance == this) instance = null;
         // The cards go with the scene; a new board starts from the store.

@@ -11,7 +11,7 @@ public static class BlockListFormat
         foreach (var b in blocks)
         {
             if (sb.Length > 0) sb.Append('=');
-            sb.AppendInt(TextFields.Whole(b.X)).Append('~').AppendInt(TextFields.Whole(b.Y));
+            FarmGrid.AppendKey(sb, b);
         }
         return sb.ToString();
     }
@@ -28,21 +28,10 @@ public static class BlockListFormat
         while (!last)
         {
             var piece = TextFields.Next(s, ref at, '=', out last);
-            if (!TryBlock(piece, out int col, out int row))
+            if (!FarmGrid.TryParseKey(piece, out int col, out int row))
                 return $"block \"{piece}\" is not two whole numbers joined with \"~\"";
             into.Add(new Vector2(col, row));
         }
         return null;
-    }
-
-    /// <summary>"col~row" as two whole numbers; anything else is damage.</summary>
-    internal static bool TryBlock(ReadOnlySpan<char> piece, out int col, out int row)
-    {
-        row = 0;
-        int tilde = piece.IndexOf('~');
-        col = 0;
-        return tilde >= 0
-            && TextFields.TryInt(piece[..tilde], out col)
-            && TextFields.TryInt(piece[(tilde + 1)..], out row);
     }
 }

@@ -14,8 +14,8 @@ public static class CropItemFormat
         {
             if (sb.Length > 0) sb.Append('=');
             var p = u.Position;
-            sb.Append(u.CropType).Append('*')
-              .AppendInt(TextFields.Whole(p.X)).Append('~').AppendInt(TextFields.Whole(p.Y)).Append('*')
+            sb.Append(u.CropType).Append('*');
+            FarmGrid.AppendKey(sb, p).Append('*')
               .AppendInt(u.CropLeve).Append('*');
             DateTimeText.Append(sb, u.Time);
             sb.Append('*').AppendInt((int)u.GridAre).Append('*')
@@ -51,7 +51,7 @@ public static class CropItemFormat
         Span<Range> fields = stackalloc Range[8];
         if (piece.Split(fields, '*') != 7) return "not seven fields joined with \"*\"";
         var position = piece[fields[1]];
-        if (!BlockListFormat.TryBlock(position, out int col, out int row))
+        if (!FarmGrid.TryParseKey(position, out int col, out int row))
             return "position is not two whole numbers joined with \"~\"";
         if (!TextFields.TryInt(piece[fields[2]], out int cropleve)) return "level field is not a whole number";
         if (!DateTimeText.TryParse(piece[fields[3]], out var time)) return "time stamp does not read as a date and time";

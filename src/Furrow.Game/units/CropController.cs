@@ -1,6 +1,6 @@
 using Furrow.data;
 using Furrow.farm;
-using Furrow.hud;
+using Furrow.events;
 using Furrow.progression;
 using Furrow.state;
 using Furrow.presentation;
@@ -10,8 +10,11 @@ namespace Furrow.units;
 /// <summary>
 /// Creates the farm's units (seeds, grown crops, buildings), rebuilds the saved ones at start, saves them
 /// every three seconds and at quit, and checks and takes crops from the stock.
+/// <para>Units are made by makers registered by kind word (<see cref="RegisterMaker"/>): crops under
+/// <see cref="CropKind"/>, each building or pen under its own word ("Bread", "Juicery", "Chicken", "Cow").
+/// A kind with no maker is refused with one error line and costs nothing.</para>
 /// </summary>
-public partial class CropController : Component
+public class CropController : Component
 {
     public static CropController? Instance;
     /// <summary>New seeds are double seeds (sprout at level 2). On for the whole game.</summary>
@@ -21,14 +24,54 @@ public partial class CropController : Component
 
     public SceneObject? CropRoot;
 
-    static readonly string[] BuildingKinds = { "Bread", "Juicery", "Chicken", "Cow" };
+    /// <summary>The kind word every crop is made under, whatever its product.</summary>
+    public const string CropKind = "Crop";
+
+    static readonly Dictionary<string, (UnitMaker make, Func<bool>? canMake)> makers = BuiltInMakers();
 
     internal static void ResetStatics()
     {
         Instance = null;
         SeedDouble = false;
         HarvestsDouble = false;
+        makers.Clear();
+        foreach (var (kind, maker) in BuiltInMakers()) makers[kind] = maker;
     }
+
+    static Dictionary<string, (UnitMaker, Func<bool>?)> BuiltInMakers() => new() { [CropKind] = (BuildCropObject, null) };
+
+    // ---- unit makers ----
+
+    /// <summary>
+    /// Registers the maker of a unit kind (a later registration of the same kind replaces it).
+    /// <paramref name="canMake"/>, when given, says whether one can be bought now; restoring a saved unit
+    /// does not ask it. Register at boot (<c>FurrowGame.Boot</c>): every fresh start clears the list back
+    /// to the crops.
+    /// </summary>
+    public static void RegisterMaker(string kind, UnitMaker make, Func<bool>? canMake = null) =>
+        makers[kind] = (make, canMake);
+
+    /// <summary>Whether a maker for the kind is registered.</summary>
+    public static bool HasMaker(string kind) => makers.ContainsKey(kind);
+
+    /// <summary>Whether a unit of the kind can be bought now: a maker exists and does not refuse.</summary>
+    public static bool CanMake(string kind) =>
+        makers.TryGetValue(kind, out var m) && (m.canMake == null || m.canMake());
+
+    /// <summary>Makes a unit of the kind under the unit root; without a maker, the refusal line and null.</summary>
+    public CropItem? MakeUnit(string kind, string type)
+    {
+        if (!makers.TryGetValue(kind, out var maker))
+        {
+            Refuse(kind, "no unit maker for this kind");
+            return null;
+        }
+        var unit = maker.make(CropRoot ?? Owner, type);
+        if (unit == null) Refuse(kind, "its maker made nothing");
+        return unit;
+    }
+
+    static void Refuse(string kind, string why) => Game.Log.Error("unit kind \"" + kind + "\" refused: " + why);
 
     protected override void Awake() => Instance = this;
 
@@ -48,7 +91,8 @@ public partial class CropController : Component
         {
             if (record._gridAre < GridArea.FourGrid)
             {
-                var unit = BuildCropObject(record._cropType);
+                var unit = MakeUnit(CropKind, record._cropType);
+                if (unit == null) continue;
                 unit._Position = record._Position;
                 unit._cropType = record._cropType;
                 unit._cropleve = record._cropleve;
@@ -59,7 +103,7 @@ public partial class CropController : Component
             }
             else
             {
-                var unit = BuildBuilding(CropItem.KindOf(record._cropType));
+                var unit = MakeUnit(CropItem.KindOf(record._cropType), CropItem.KindOf(record._cropType));
                 if (unit == null) continue;
                 unit._Position = record._Position;
                 unit._cropType = record._cropType;
@@ -89,31 +133,16 @@ public partial class CropController : Component
         if (!string.IsNullOrEmpty(PlayerData.GetData(PlayerDataKey.CropKey))) CropItem.UpdateData();
     }
 
-    /// <summary>A crop unit's object: an image, a 100 x 100 trigger box and the unit.</summary>
-    CropItem BuildCropObject(string name)
+    /// <summary>A crop unit's object: an image, a one-block trigger box and the unit.</summary>
+    static CropItem BuildCropObject(SceneObject root, string name)
     {
-        var obj = new SceneObject(string.IsNullOrEmpty(name) ? "Crop" : name, CropRoot ?? Owner);
+        var obj = new SceneObject(string.IsNullOrEmpty(name) ? "Crop" : name, root);
         // units draw but take no touches: a touch on the farm selects the map background
         obj.AddComponent<Image>().RaycastTarget = false;
         var box = obj.AddComponent<TriggerBox>();
-        box.Size = new Vector2(100, 100);
+        box.Size = new Vector2(FarmGrid.Pitch, FarmGrid.Pitch);
         return obj.AddComponent<CropItem>();
     }
-
-    /// <summary>
-    /// A building unit from its template. Buildings and pens are not part of this build yet: every kind
-    /// is refused like an unknown one until its unit component exists.
-    /// </summary>
-    CropItem? BuildBuilding(string kind)
-    {
-        CropItem? unit = null;
-        if (Array.IndexOf(BuildingKinds, kind) >= 0) MakeBuilding(kind, CropRoot ?? Owner, ref unit);
-        if (unit == null) Game.Log.Error("no building unit for kind " + kind);
-        return unit;
-    }
-
-    // The buildings implement this: copy the template named by the kind under the root and add its unit.
-    static partial void MakeBuilding(string kind, SceneObject root, ref CropItem? unit);
 
     /// <summary>Creates a seed (or a grown crop) of kind <paramref name="level"/> on a free place.</summary>
     public SceneObject? CreatSeed(int level, int cropleve, bool free)
@@ -130,8 +159,13 @@ public partial class CropController : Component
             ReportNoRoom();
             return null;
         }
+        var unit = MakeUnit(CropKind, info._productName);
+        if (unit == null)
+        {
+            MapController.FreeBlocks(p, area);
+            return null;
+        }
         if (!free) lever!.CreatCoin(-price);
-        var unit = BuildCropObject(info._productName);
         unit._Position = p;
         unit._cropleve = cropleve;
         unit._Time = Game.Clock.Now;
@@ -144,13 +178,20 @@ public partial class CropController : Component
         return unit.Owner;
     }
 
-    /// <summary>A building under construction. Refused (nothing taken) for kinds this build cannot make.</summary>
+    /// <summary>
+    /// A building under construction. Refused (nothing taken) for a kind with no maker or whose maker says
+    /// it cannot be made now.
+    /// </summary>
     public void CreatBuliding(string type, int price)
     {
-        var root = CropRoot ?? Owner;
-        if (Array.IndexOf(BuildingKinds, type) < 0 || !CanMakeBuilding(type))
+        if (!HasMaker(type))
         {
-            Game.Log.Error("unknown building kind " + type);
+            Refuse(type, "no unit maker for this kind");
+            return;
+        }
+        if (!CanMake(type))
+        {
+            Refuse(type, "its maker cannot make one now");
             return;
         }
         var lever = LeverController.instance;
@@ -161,10 +202,14 @@ public partial class CropController : Component
             ReportNoRoom();
             return;
         }
+        // Made before it is paid for: a maker that makes nothing leaves the coins and the land as they were.
+        var unit = MakeUnit(type, type);
+        if (unit == null)
+        {
+            MapController.FreeBlocks(p, GridArea.FourGrid);
+            return;
+        }
         lever.CreatCoin(-price);
-        CropItem? unit = null;
-        MakeBuilding(type, root, ref unit);
-        if (unit == null) return;
         unit._Position = p;
         unit._Time = Game.Clock.Now;
         unit._cropType = type;
@@ -178,19 +223,9 @@ public partial class CropController : Component
     /// <summary>No free place: the message-only no-coin popup with the "NoBlock" text.</summary>
     static void ReportNoRoom()
     {
-        UIController.ShowNoCoin(ConfigFileMgr.GetContentByKey("NoBlock"), false);
+        GameEvents.Raise(new NoCoinAsked(ConfigFileMgr.GetContentByKey("NoBlock") ?? "", false));
         Game.Log.Error("无格子");
     }
-
-    static bool CanMakeBuilding(string kind)
-    {
-        bool can = false;
-        CanMake(kind, ref can);
-        return can;
-    }
-
-    // The buildings implement this: whether a unit of that kind can be made.
-    static partial void CanMake(string kind, ref bool can);
 
     /// <summary>A free level-7 crop of the kind numbered like the player level.</summary>
     public void CreatCrop() => CreatSeed(LeverController.GetLevel(), 7, true);

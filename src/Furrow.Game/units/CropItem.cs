@@ -1,7 +1,7 @@
 using System.Collections;
 using Furrow.data;
+using Furrow.events;
 using Furrow.farm;
-using Furrow.hud;
 using Furrow.progression;
 using Furrow.state;
 using Furrow.presentation;
@@ -13,7 +13,7 @@ namespace Furrow.units;
 /// its capacity, harvests, drops (move, swap, merge), pictures and its place in the registry.
 /// Buildings and pens derive from it and override the virtual steps.
 /// </summary>
-public partial class CropItem : Component, ISavedCropItem
+public class CropItem : Component, ISavedCropItem
 {
     public int _productAmount;
     public string _productName = "";
@@ -213,16 +213,8 @@ public partial class CropItem : Component, ISavedCropItem
 
     // ---- taps, drops and merges ----
 
-    /// <summary>A tap on the unit: the seed page for a seed, the crop page for a grown crop.</summary>
-    public virtual void OnClick()
-    {
-        if (_cropleve <= 0) OpenSeedPage();
-        else OpenCropPage();
-    }
-
-    // The unit pages implement these (ShowSeedInfo / ShowCropInfo .ShowPage(this)).
-    partial void OpenSeedPage();
-    partial void OpenCropPage();
+    /// <summary>A tap on the unit: the seed page opens for a seed, the crop page for a grown crop.</summary>
+    public virtual void OnClick() => GameEvents.Raise(new UnitTapped(this, Seed: _cropleve <= 0));
 
     /// <summary>The player dropped the unit with its anchor on <paramref name="p"/>: move, swap or merge.</summary>
     public void MovPostion(Vector2 p)
@@ -232,7 +224,7 @@ public partial class CropItem : Component, ISavedCropItem
         bool allFree = true, sameShape = true, sameAnchor = true;
         foreach (var k in blocks)
         {
-            string key = Key(k);
+            string key = FarmGrid.Key(k);
             if (!MapController.MapItems.TryGetValue(key, out var block) || block._IsLock == BlockLock.NotUnlock)
             {
                 FindPostion();
@@ -251,7 +243,7 @@ public partial class CropItem : Component, ISavedCropItem
         {
             _Position = p;
         }
-        else if (sameShape && sameAnchor && CropItems.TryGetValue(Key(p), out var target))
+        else if (sameShape && sameAnchor && CropItems.TryGetValue(FarmGrid.Key(p), out var target))
         {
             int top = GetType() == typeof(CropItem) ? TopLevel : 5;
             if (target.KindWord == KindWord && _cropleve != 0 && _cropleve < top && _cropleve == target._cropleve)
@@ -339,42 +331,22 @@ public partial class CropItem : Component, ISavedCropItem
         var i = Info;
         if (image == null || i == null) return;
         image.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", SpriteNameFor(i.spriteName, _cropleve, _SeedType));
-        var box = PictureBox(_gridAre);
+        var box = FarmGrid.PictureBox(_gridAre);
         if (box != null) Owner.Size = box.Value;
-        UIController.ImageSetSize(image);
+        TextureManager.ImageSetSize(image);
     }
-
-    public static Vector2? PictureBox(GridArea area) => area switch
-    {
-        GridArea.OneGrid => new Vector2(100, 100),
-        GridArea.TwoGrid => new Vector2(100, 200),
-        GridArea.FourGrid => new Vector2(200, 200),
-        _ => null,
-    };
-
-    public static Vector2 PictureOffset(GridArea area) => area switch
-    {
-        GridArea.TwoGrid => new Vector2(0, 50),
-        GridArea.FourGrid => new Vector2(-50, 50),
-        _ => Vector2.Zero,
-    };
-
-    public static string Key(Vector2 block) => MapMessage.BlockKey((int)block.X, (int)block.Y);
 
     public List<Vector2> GetAllBlock(Vector2 pos)
     {
-        var (w, h) = MapController.Footprint(_gridAre);
+        var (w, h) = FarmGrid.Footprint(_gridAre);
         var list = new List<Vector2>(w * h);
-        for (int i = 0; i < w; i++)
-            for (int j = 0; j < h; j++)
-                list.Add(new Vector2(pos.X - i, pos.Y + j));
+        FarmGrid.Blocks(pos, _gridAre, list);
         return list;
     }
 
     public void FindPostion()
     {
-        var offset = PictureOffset(_gridAre);
-        Owner.LocalPosition = new Vector2(100 * _Position.X + offset.X, 100 * _Position.Y + offset.Y);
+        Owner.LocalPosition = FarmGrid.UnitPosition(_Position, _gridAre);
         Owner.LocalScale = Vector2.One;
         OccupyBlock();
     }
@@ -383,7 +355,7 @@ public partial class CropItem : Component, ISavedCropItem
     {
         foreach (var b in GetAllBlock(_Position))
         {
-            string key = Key(b);
+            string key = FarmGrid.Key(b);
             CropItems[key] = this;
             if (MapController.MapItems.TryGetValue(key, out var block)) block._IsEmpty = BlockSteta.Nonempt;
         }
@@ -398,7 +370,7 @@ public partial class CropItem : Component, ISavedCropItem
     {
         foreach (var b in GetAllBlock(_Position))
         {
-            string key = Key(b);
+            string key = FarmGrid.Key(b);
             if (CropItems.TryGetValue(key, out var holder) && holder != this) continue;
             CropItems.Remove(key);
             if (MapController.MapItems.TryGetValue(key, out var block)) block._IsEmpty = BlockSteta.Empty;

@@ -123,7 +123,7 @@ public class CropControllerTests
     }
 
     static string Describe(CropItem u) =>
-        $"{u._cropType}*{CropItem.Key(u._Position)}*{u._cropleve}*{DateTimeText.Format(u._Time)}*{(int)u._gridAre}*{u.level}*{(int)u._SeedType}";
+        $"{u._cropType}*{FarmGrid.Key(u._Position)}*{u._cropleve}*{DateTimeText.Format(u._Time)}*{(int)u._gridAre}*{u.level}*{(int)u._SeedType}";
 
     [Fact]
     public void AnEmptyFarmIsSavedAsEmpty()

@@ -51,19 +51,17 @@ public class CropDropTests
         var unit = CropItem.CropItems[mover];
         var other = onTarget != null && CropItem.CropItems.TryGetValue(target, out var o) ? o : null;
         int p0 = Count(game, "cropplanted"), m0 = Count(game, "cropsmerged1");
-        var parts = target.Split('~').Select(int.Parse).ToArray();
-
-        unit.MovPostion(new Vector2(parts[0], parts[1]));
+        unit.MovPostion(FarmGrid.ParseKey(target));
         game.Step();
 
         if (moverEnds == null) Assert.True(unit.IsDestroyed);
         else
         {
-            Assert.Equal(moverEnds, CropItem.Key(unit._Position));
+            Assert.Equal(moverEnds, FarmGrid.Key(unit._Position));
             Assert.Same(unit, CropItem.CropItems[moverEnds]);
             Assert.Equal(BlockSteta.Nonempt, MapController.MapItems[moverEnds]._IsEmpty);
         }
-        if (otherEnds != null && other != null && other != unit) Assert.Equal(otherEnds, CropItem.Key(other._Position));
+        if (otherEnds != null && other != null && other != unit) Assert.Equal(otherEnds, FarmGrid.Key(other._Position));
         if (onTarget != null) Assert.Equal(targetLevel, CropItem.CropItems[onTarget]._cropleve);
         Assert.Equal(planted, Count(game, "cropplanted") - p0);
         Assert.Equal(merged, Count(game, "cropsmerged1") - m0);
@@ -139,8 +137,8 @@ public class CropDropTests
             foreach (var o in others)
             {
                 var f = o.Split('*');
-                var xy = f[1].Split('~').Select(int.Parse).ToArray();
-                records.Add(UnitRecord(f[0], xy[0], xy[1], int.Parse(f[2]), g.Now, f[0] == "tomato" ? Tomato : Carrot));
+                var xy = FarmGrid.ParseKey(f[1]);
+                records.Add(UnitRecord(f[0], (int)xy.X, (int)xy.Y, int.Parse(f[2]), g.Now, f[0] == "tomato" ? Tomato : Carrot));
             }
             g.SetStoredUnits(records.ToArray());
         });

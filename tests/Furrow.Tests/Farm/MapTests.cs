@@ -143,7 +143,7 @@ public class MapTests
         Assert.True(MapController.hasEmptyBlock(area));
         var free = MapController.MapItems.Values.Count(b => b._IsEmpty == BlockSteta.Empty);
         Assert.Equal(new Vector2(x, y), MapController.GetEmptyBlock(area));
-        var (w, h) = MapController.Footprint(area);
+        var (w, h) = FarmGrid.Footprint(area);
         for (int i = 0; i < w; i++)
             for (int j = 0; j < h; j++)
                 Assert.Equal(BlockSteta.Nonempt, Block(x - i, y + j)._IsEmpty);

@@ -260,5 +260,5 @@ public class TouchInputTests
     [InlineData(-50f, 0)]
     [InlineData(-151f, -2)]
     [InlineData(-249f, -2)]
-    public void PositionsGoToTheNearestBlock(float local, int block) => Assert.Equal(block, GameController.NearestBlock(local));
+    public void PositionsGoToTheNearestBlock(float local, int block) => Assert.Equal(block, FarmGrid.NearestBlock(local));
 }

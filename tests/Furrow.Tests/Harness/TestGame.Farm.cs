@@ -56,10 +56,10 @@ public sealed partial class TestGame
     /// <summary>Centre of block (x, y) on screen.</summary>
     public Vector2 BlockPoint(int x, int y) => MapRoot.TransformPoint(new Vector2(100 * x, 100 * y));
 
-    public static MapItem Block(int x, int y) => MapController.MapItems[MapMessage.BlockKey(x, y)];
+    public static MapItem Block(int x, int y) => MapController.MapItems[FarmGrid.Key(x, y)];
 
     public static CropItem? UnitAt(int x, int y) =>
-        CropItem.CropItems.TryGetValue(MapMessage.BlockKey(x, y), out var u) ? u : null;
+        CropItem.CropItems.TryGetValue(FarmGrid.Key(x, y), out var u) ? u : null;
 
     /// <summary>Every distinct unit of the registry.</summary>
     public static List<CropItem> Units() => CropItem.CropItems.Values.Distinct().ToList();

@@ -152,7 +152,7 @@ public class SpriteAtlasTests
         var obj = new SceneObject("Picture") { Size = new Vector2(boxW, boxH) };
         var image = obj.AddComponent(new Image { Sprite = manager.LoadAtlasSprite("Fixture", sprite) });
 
-        UIController.ImageSetSize(image);
+        TextureManager.ImageSetSize(image);
 
         Assert.Equal(new Vector2(w, h), obj.Size);
     }
@@ -162,7 +162,7 @@ public class SpriteAtlasTests
     {
         using var game = TestGame.Empty();
         var obj = new SceneObject("Picture") { Size = new Vector2(80, 40) };
-        UIController.ImageSetSize(obj.AddComponent(new Image()));
+        TextureManager.ImageSetSize(obj.AddComponent(new Image()));
         Assert.Equal(new Vector2(80, 40), obj.Size);
     }
 }

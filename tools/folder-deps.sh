@@ -1,0 +1,31 @@
+#!/usr/bin/env bash
+# Prints the game layer's folder dependency matrix: row folder -> column folder, counting the files of
+# the row folder that name the column folder's namespace (a `using Furrow.X;` or a qualified `Furrow.X.`
+# / `X.Type` reference). A number on both sides of the diagonal is a loop.
+# Usage: tools/folder-deps.sh [path to src/Furrow.Game]
+set -euo pipefail
+root="${1:-$(dirname "$0")/../src/Furrow.Game}"
+mapfile -t folders < <(find "$root" -mindepth 1 -maxdepth 1 -type d ! -name bin ! -name obj -printf '%f\n' | sort)
+
+printf '%-14s' "uses ->"
+for to in "${folders[@]}"; do printf '%7.7s' "$to"; done
+printf '\n'
+loops=()
+declare -A cell
+for from in "${folders[@]}"; do
+  printf '%-14s' "$from"
+  for to in "${folders[@]}"; do
+    if [[ "$from" == "$to" ]]; then printf '%7s' "."; continue; fi
+    n=$(grep -rlE --include='*.cs' "(using Furrow\.$to;|Furrow\.$to\.|(^|[^.A-Za-z0-9_])$to\.[A-Z][A-Za-z0-9_]*)" "$root/$from" 2>/dev/null | wc -l || true)
+    cell["$from,$to"]=$n
+    if [[ "$n" == 0 ]]; then printf '%7s' "-"; else printf '%7d' "$n"; fi
+  done
+  printf '\n'
+done
+for a in "${folders[@]}"; do
+  for b in "${folders[@]}"; do
+    [[ "$a" < "$b" ]] || continue
+    if [[ "${cell["$a,$b"]:-0}" != 0 && "${cell["$b,$a"]:-0}" != 0 ]]; then loops+=("$a<->$b"); fi
+  done
+done
+printf '\nfiles: %s   loops: %s\n' "$(find "$root" -name '*.cs' ! -path '*/obj/*' ! -path '*/bin/*' | wc -l)" "${loops[*]:-none}"
