@@ -93,7 +93,7 @@ public sealed class CommandLineTests
         var r = DesktopRun.Headless("--help");
         Assert.True(r.ExitCode == 0, r.ToString());
         foreach (string s in new[] { "--width", "--height", "--frames", "--screenshot", "--data-dir", "--seed", "--time-scale",
-                     "--start-time", "--script", "--ads", "--ads-banner", "--scene", "--stats", "--version", "wait", "tap", "drag", "hold", "press", "move", "release", "key", "shot", "quit" })
+                     "--start-time", "--script", "--ads", "--ads-banner", "--scene", "--stats", "--fps", "--version", "wait", "tap", "drag", "hold", "press", "move", "release", "key", "shot", "quit" })
             Assert.Contains(s, r.Stdout);
     }
 }

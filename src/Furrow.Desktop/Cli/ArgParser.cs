@@ -46,6 +46,9 @@ public static class ArgParser
                     NoValue(name, inline);
                     o.Stats = true;
                     break;
+                case "--fps":
+                    o.Fps = Int(name, Value(), 0, 1000);
+                    break;
                 case "--width":
                     o.Width = Int(name, Value(), 64, 8192);
                     break;

@@ -38,8 +38,13 @@ public sealed class HostOptions
     /// <summary>Scene to start instead of the game's own first scene.</summary>
     public string? Scene { get; set; }
 
-    /// <summary>Run uncapped and print frame-time figures at exit.</summary>
+    /// <summary>Print frame-time, drawing and start-up figures at exit (uncapped unless <see cref="Fps"/> is given).</summary>
     public bool Stats { get; set; }
+
+    /// <summary>Frame rate cap; 0 is uncapped; null is 60, or uncapped with <see cref="Stats"/>.</summary>
+    public int? Fps { get; set; }
+
+    public int FrameCap => Fps ?? (Stats ? 0 : 60);
 
     public bool Help { get; set; }
 

@@ -20,7 +20,9 @@ public static class Usage
           --ads MODE         rewarded videos are always ready, never ready or flaky (ready|never|flaky)
           --ads-banner       show the sponsor banner strip
           --scene NAME       start in the named scene instead of the loading scene
-          --stats            run without a frame cap and print frame-time figures at exit
+          --stats            print frame-time, drawing and start-up figures at exit
+                             (runs without a frame cap unless --fps is given)
+          --fps N            cap the frame rate at N frames a second (default 60; 0 is uncapped)
           --version          print the version
           --help             show this text
 

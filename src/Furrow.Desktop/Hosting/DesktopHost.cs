@@ -88,7 +88,7 @@ public sealed class DesktopHost : IDisposable
         if (_engine == null) throw new InvalidOperationException("Prepare first");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (!_o.Stats) flags |= ConfigFlags.VSyncHint;
+        if (_o.FrameCap > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_o.Width, _o.Height, "Furrow");
         if (!Raylib.IsWindowReady())
@@ -98,7 +98,7 @@ public sealed class DesktopHost : IDisposable
         }
         _windowOpen = true;
         Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetTargetFPS(_o.Stats ? 0 : 60);
+        Raylib.SetTargetFPS(_o.FrameCap);
         // Escape belongs to the game (it is the phone's back button), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -164,12 +164,13 @@ public sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             _renderer!.Draw(engine.DrawList);
             _stats?.AddAllocations(a1 - a0 + GC.GetAllocatedBytesForCurrentThread() - a2, a2 - a1);
+            _stats?.AddDrawing(_renderer.Commands, _renderer.WindowsFilled);
             frame++;
             bool last = (_o.Frames > 0 && frame >= _o.Frames) || (_script?.QuitRequested ?? false) || engine.QuitRequested;
             string? error = TakeShots(last);
             _stats?.AddWork(watch.Elapsed);
             Raylib.EndDrawing();
-            _stats?.AddFrame(watch.Elapsed);
+            _stats?.AddFrame(watch.Elapsed, engine.Scenes.CurrentScene);
             if (error != null)
             {
                 Console.Error.WriteLine("furrow: " + error);

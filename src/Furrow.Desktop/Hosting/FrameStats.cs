@@ -1,10 +1,17 @@
+using System.Diagnostics;
+
 namespace Furrow.Desktop.Hosting;
 
-/// <summary>Frame-time figures for --stats: the work of a frame before the swap, and the whole frame.</summary>
+/// <summary>
+/// Figures for --stats: the work of a frame before the swap and the whole frame, what the frames drew, and
+/// how long the start took (from the process start, as a player waiting for the window sees it).
+/// </summary>
 public sealed class FrameStats
 {
     readonly List<double> _work = new(4096);
     readonly List<double> _frame = new(4096);
+    readonly List<double> _filled = new(4096);
+    readonly List<double> _commands = new(4096);
 
     // the first frames load fonts and textures; they are not what a player feels
     const int Skip = 10;
@@ -12,6 +19,10 @@ public sealed class FrameStats
 
     long _hostBytes, _engineBytes;
     int _allocFrames;
+
+    readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
+    double _firstFrame = -1, _firstMain = -1;
+    string? _firstScene;
 
     /// <summary>Bytes allocated by the host's input and drawing, and by the engine's frame.</summary>
     public void AddAllocations(long host, long engine)
@@ -27,13 +38,33 @@ public sealed class FrameStats
         if (_seen >= Skip) _work.Add(t.TotalMilliseconds);
     }
 
-    public void AddFrame(TimeSpan t)
+    /// <summary>A frame was drawn: its draw commands and the share of the window its pixels filled.</summary>
+    public void AddDrawing(int commands, double windowsFilled)
     {
+        if (_seen < Skip) return;
+        _commands.Add(commands);
+        _filled.Add(windowsFilled);
+    }
+
+    /// <summary>The end of a frame, and the scene it showed (for the start-up figures).</summary>
+    public void AddFrame(TimeSpan t, string? scene)
+    {
+        if (_firstFrame < 0)
+        {
+            _firstFrame = SinceStart();
+            _firstScene = scene;
+        }
+        if (_firstMain < 0 && scene == "MainScene") _firstMain = SinceStart();
         if (_seen++ >= Skip) _frame.Add(t.TotalMilliseconds);
     }
 
+    double SinceStart() => (DateTime.Now - _processStart).TotalSeconds;
+
     public void Print(TextWriter w)
     {
+        if (_firstFrame >= 0)
+            w.WriteLine(FormattableString.Invariant(
+                $"stats: start: first frame ({_firstScene}) {_firstFrame:F3} s after the process started; first MainScene frame {(_firstMain >= 0 ? _firstMain.ToString("F3", System.Globalization.CultureInfo.InvariantCulture) + " s" : "never")}"));
         if (_frame.Count == 0)
         {
             w.WriteLine("stats: too few frames");
@@ -41,6 +72,9 @@ public sealed class FrameStats
         }
         w.WriteLine(FormattableString.Invariant(
             $"stats: {_frame.Count} frames; before swap median {Pct(_work, 0.5):F2} ms, p95 {Pct(_work, 0.95):F2} ms; whole frame median {Pct(_frame, 0.5):F2} ms, p95 {Pct(_frame, 0.95):F2} ms, max {_frame.Max():F2} ms"));
+        if (_commands.Count > 0)
+            w.WriteLine(FormattableString.Invariant(
+                $"stats: drawing: {_commands.Count} frames drawn; median {Pct(_commands, 0.5):F0} draw commands, windows filled per frame median {Pct(_filled, 0.5):F2} (max {_filled.Max():F2}, clear not counted)"));
         if (_allocFrames > 0)
             w.WriteLine(FormattableString.Invariant(
                 $"stats: allocated per frame: host input and drawing {(double)_hostBytes / _allocFrames:F1} B, engine frame {(double)_engineBytes / _allocFrames:F1} B"));
@@ -48,6 +82,7 @@ public sealed class FrameStats
 
     static double Pct(List<double> v, double q)
     {
+        if (v.Count == 0) return 0;
         var s = v.ToArray();
         Array.Sort(s);
         return s[Math.Clamp((int)(q * (s.Length - 1)), 0, s.Length - 1)];

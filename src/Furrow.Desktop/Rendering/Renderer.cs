@@ -20,6 +20,16 @@ public sealed class Renderer : IDisposable
     readonly TextLayout _layout = new();
     RectF[] _clips = new RectF[8];
     int _clipDepth;
+    // the window, then the window cut by the clip rectangle in force
+    RectF _window, _visible;
+
+    /// <summary>Draw commands of the last frame drawn (clip pushes and pops not counted).</summary>
+    public int Commands { get; private set; }
+
+    /// <summary>Window pixels filled by the last frame (clear not counted), as a share of the window.</summary>
+    public double WindowsFilled { get; private set; }
+
+    double _filled;
 
     public Renderer(FontSet fonts, Action<string> warn)
     {
@@ -33,6 +43,9 @@ public sealed class Renderer : IDisposable
     {
         Raylib.ClearBackground(ToRaylib(list.ClearColor));
         _clipDepth = 0;
+        _window = _visible = new RectF(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _filled = 0;
+        int count = 0;
         ReadOnlySpan<DrawCommand> commands = list.AsSpan();
         for (int i = 0; i < commands.Length; i++)
         {
@@ -40,12 +53,17 @@ public sealed class Renderer : IDisposable
             switch (c.Kind)
             {
                 case DrawKind.Sprite:
+                    count++;
+                    Fill(QuadBounds(c), QuadArea(c));
                     DrawSprite(c);
                     break;
                 case DrawKind.Rect:
+                    count++;
+                    Fill(QuadBounds(c), QuadArea(c));
                     DrawBox(c);
                     break;
                 case DrawKind.Text:
+                    count++;
                     DrawText(c);
                     break;
                 case DrawKind.ClipPush:
@@ -58,6 +76,45 @@ public sealed class Renderer : IDisposable
         }
         if (_clipDepth > 0) Raylib.EndScissorMode();
         _clipDepth = 0;
+        Commands = count;
+        WindowsFilled = _window.Width * _window.Height > 0 ? _filled / (_window.Width * _window.Height) : 0;
+    }
+
+    // ---- what a command covers
+
+    /// <summary>The screen box round a sprite or solid box, turned about its pivot.</summary>
+    static RectF QuadBounds(in DrawCommand c)
+    {
+        Vector2 a = -c.Origin, b = c.Size - c.Origin;
+        return Turned(c.Position, Vector2.Min(a, b), Vector2.Max(a, b), c.Rotation);
+    }
+
+    /// <summary>The box round the rectangle [min, max] (relative to the pivot) turned by degrees clockwise.</summary>
+    static RectF Turned(Vector2 pivot, Vector2 min, Vector2 max, float degrees)
+    {
+        if (degrees == 0) return new RectF(pivot.X + min.X, pivot.Y + min.Y, max.X - min.X, max.Y - min.Y);
+        float r = degrees * (MathF.PI / 180f), cos = MathF.Cos(r), sin = MathF.Sin(r);
+        Vector2 p0 = Turn(min, cos, sin), p1 = Turn(max, cos, sin), p2 = Turn(new Vector2(min.X, max.Y), cos, sin), p3 = Turn(new Vector2(max.X, min.Y), cos, sin);
+        Vector2 lo = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3)), hi = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+        return new RectF(pivot.X + lo.X, pivot.Y + lo.Y, hi.X - lo.X, hi.Y - lo.Y);
+    }
+
+    static Vector2 Turn(Vector2 p, float cos, float sin) => new(p.X * cos - p.Y * sin, p.X * sin + p.Y * cos);
+
+    /// <summary>Pixels the quad itself covers: a partial fill covers its share.</summary>
+    static float QuadArea(in DrawCommand c)
+    {
+        float area = Math.Abs(c.Size.X * c.Size.Y);
+        return c.Fill != FillMethod.None ? area * Math.Clamp(c.FillAmount, 0f, 1f) : area;
+    }
+
+    /// <summary>Counts the part of a drawn area that lands inside the window and the clip in force.</summary>
+    void Fill(in RectF bounds, float area)
+    {
+        float boxArea = bounds.Width * bounds.Height;
+        if (boxArea <= 0) return;
+        RectF seen = RectF.Intersect(bounds, _visible);
+        _filled += area * (seen.Width * seen.Height / boxArea);
     }
 
     // ---- clipping
@@ -66,6 +123,7 @@ public sealed class Renderer : IDisposable
     {
         if (_clipDepth == _clips.Length) Array.Resize(ref _clips, _clips.Length * 2);
         _clips[_clipDepth++] = r;
+        _visible = RectF.Intersect(r, _window);
         Scissor(r);
     }
 
@@ -74,6 +132,7 @@ public sealed class Renderer : IDisposable
         if (_clipDepth == 0) return;
         _clipDepth--;
         Raylib.EndScissorMode();
+        _visible = _clipDepth > 0 ? RectF.Intersect(_clips[_clipDepth - 1], _window) : _window;
         if (_clipDepth > 0) Scissor(_clips[_clipDepth - 1]);
     }
 
@@ -354,6 +413,21 @@ public sealed class Renderer : IDisposable
         RColor outline = ToRaylib(c.OutlineColor);
         bool outlined = c.OutlineWidth > 0 && outline.A > 0;
         Vector2 pivot = c.Position;
+
+        // where the lines land (they may stick out of the box), for culling and the fill count
+        float left = float.MaxValue, right = float.MinValue, inked = 0;
+        for (int i = 0; i < lines; i++)
+        {
+            float lw = _layout.Width(i);
+            float x = col switch { 0 => box.X, 1 => box.X + (box.Width - lw) / 2, _ => box.Right - lw };
+            left = Math.Min(left, x);
+            right = Math.Max(right, x + lw);
+            inked += lw * size;
+        }
+        // glyphs may reach a little past the line box (descenders, italics of the drawn font)
+        float pad = (outlined ? c.OutlineWidth : 0) + size * 0.25f;
+        RectF bounds = Turned(pivot, new Vector2(left - pad, top - pad) - pivot, new Vector2(right + pad, top + total + pad) - pivot, c.Rotation);
+        Fill(bounds, outlined ? inked * (1 + OutlineDirections.Length) : inked);
 
         for (int pass = outlined ? 0 : 1; pass < 2; pass++)
         {
