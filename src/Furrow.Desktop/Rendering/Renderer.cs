@@ -9,8 +9,8 @@ namespace Furrow.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's draw list with Raylib: sprites (tint, rotation, fill amount, 9-slice), solid boxes,
-/// texts and clip rectangles. It keeps its buffers between frames and formats no strings, so a steady
-/// scene draws without allocating.
+/// texts and clip rectangles. A command with nothing inside the window and the clip in force is skipped.
+/// It keeps its buffers between frames and formats no strings, so a steady scene draws without allocating.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -53,14 +53,12 @@ public sealed class Renderer : IDisposable
             switch (c.Kind)
             {
                 case DrawKind.Sprite:
-                    count++;
-                    Fill(QuadBounds(c), QuadArea(c));
-                    DrawSprite(c);
-                    break;
                 case DrawKind.Rect:
                     count++;
-                    Fill(QuadBounds(c), QuadArea(c));
-                    DrawBox(c);
+                    // nothing of it would land inside the window and the clip in force: skip it
+                    if (c.Color.A <= 0 || !Fill(QuadBounds(c), QuadArea(c))) break;
+                    if (c.Kind == DrawKind.Sprite) DrawSprite(c);
+                    else DrawBox(c);
                     break;
                 case DrawKind.Text:
                     count++;
@@ -108,13 +106,18 @@ public sealed class Renderer : IDisposable
         return c.Fill != FillMethod.None ? area * Math.Clamp(c.FillAmount, 0f, 1f) : area;
     }
 
-    /// <summary>Counts the part of a drawn area that lands inside the window and the clip in force.</summary>
-    void Fill(in RectF bounds, float area)
+    /// <summary>
+    /// Counts the part of a drawn area that lands inside the window and the clip in force; false when
+    /// none of it does, and then the command is not drawn at all.
+    /// </summary>
+    bool Fill(in RectF bounds, float area)
     {
         float boxArea = bounds.Width * bounds.Height;
-        if (boxArea <= 0) return;
+        if (boxArea <= 0) return false;
         RectF seen = RectF.Intersect(bounds, _visible);
+        if (seen.Width <= 0 || seen.Height <= 0) return false;
         _filled += area * (seen.Width * seen.Height / boxArea);
+        return true;
     }
 
     // ---- clipping
@@ -123,7 +126,7 @@ public sealed class Renderer : IDisposable
     {
         if (_clipDepth == _clips.Length) Array.Resize(ref _clips, _clips.Length * 2);
         _clips[_clipDepth++] = r;
-        _visible = RectF.Intersect(r, _window);
+        _visible = RectF.Intersect(Snapped(r), _window);
         Scissor(r);
     }
 
@@ -132,8 +135,15 @@ public sealed class Renderer : IDisposable
         if (_clipDepth == 0) return;
         _clipDepth--;
         Raylib.EndScissorMode();
-        _visible = _clipDepth > 0 ? RectF.Intersect(_clips[_clipDepth - 1], _window) : _window;
+        _visible = _clipDepth > 0 ? RectF.Intersect(Snapped(_clips[_clipDepth - 1]), _window) : _window;
         if (_clipDepth > 0) Scissor(_clips[_clipDepth - 1]);
+    }
+
+    /// <summary>The clip as the scissor box cuts it: out to whole pixels.</summary>
+    static RectF Snapped(in RectF r)
+    {
+        float x0 = MathF.Floor(r.X), y0 = MathF.Floor(r.Y);
+        return new RectF(x0, y0, Math.Max(0, MathF.Ceiling(r.Right) - x0), Math.Max(0, MathF.Ceiling(r.Bottom) - y0));
     }
 
     static void Scissor(in RectF r)
@@ -427,7 +437,7 @@ public sealed class Renderer : IDisposable
         // glyphs may reach a little past the line box (descenders, italics of the drawn font)
         float pad = (outlined ? c.OutlineWidth : 0) + size * 0.25f;
         RectF bounds = Turned(pivot, new Vector2(left - pad, top - pad) - pivot, new Vector2(right + pad, top + total + pad) - pivot, c.Rotation);
-        Fill(bounds, outlined ? inked * (1 + OutlineDirections.Length) : inked);
+        if (!Fill(bounds, outlined ? inked * (1 + OutlineDirections.Length) : inked)) return;
 
         for (int pass = outlined ? 0 : 1; pass < 2; pass++)
         {

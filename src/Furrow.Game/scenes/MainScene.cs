@@ -83,7 +83,8 @@ public static partial class MainScene
 
         var background = UiKit.Node("MapCanvas", canvasObj, 0, 0, 1, 1);
         var bgImage = background.AddComponent<Image>();
-        bgImage.Color = Color.FromHex("#7DBE4A");
+        // the grass tiles cover it all: it only takes the touches, and draws nothing of its own
+        bgImage.Color = Color.FromHex("#7DBE4A") with { A = 0 };
         bgImage.RaycastTarget = true;
         background.AddComponent<StretchToParent>();
         background.AddComponent(new Selectable { TintTarget = false });
