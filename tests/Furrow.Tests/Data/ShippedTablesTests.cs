@@ -1,5 +1,7 @@
 using Furrow.data;
+using Furrow.progression;
 using Furrow.scenes;
+using Furrow.state;
 
 namespace Furrow.Tests.Data;
 
@@ -44,6 +46,22 @@ public class ShippedTablesTests : IDisposable
     }
 
     public void Dispose() => _game.Dispose();
+
+    /// <summary>The first order handed in at a level (orders count from 1), by the game's own level rule.</summary>
+    private static int FirstOrderAt(int level)
+    {
+        int xp = 0;
+        while (LeverController.LevelAndFill(xp).level < level)
+            if (++xp > 1_000_000) throw new Xunit.Sdk.XunitException($"level {level} is never reached");
+        return xp + 1;
+    }
+
+    /// <summary>The player level at an experience, read as the game reads it: from the store.</summary>
+    private int LevelAt(int xp)
+    {
+        _game.Store.SetInt(PlayerDataKey.OrderKeyTotal, xp);
+        return LeverController.GetLevel();
+    }
 
     [Fact]
     public void Every_shipped_table_loads_without_a_single_error()
@@ -121,9 +139,10 @@ public class ShippedTablesTests : IDisposable
         Assert.Equal(xp.Order(), xp);
         Assert.InRange(xp[0], 4, 6);                      // level 2 after about five orders
         // level 10 after 100–250 orders: a few hours at 40–60 orders an hour
-        Assert.InRange(BalanceRules.FirstOrderAt(10) - 1, 100, 250);
-        Assert.Equal(2, BalanceRules.LevelAt(xp[0]));
-        Assert.Equal(30, BalanceRules.LevelAt(1_000_000));
+        Assert.InRange(FirstOrderAt(10) - 1, 100, 250);
+        Assert.Equal(1, LevelAt(xp[0] - 1));
+        Assert.Equal(2, LevelAt(xp[0]));
+        Assert.Equal(30, LevelAt(1_000_000));
     }
 
     [Fact]
@@ -149,8 +168,8 @@ public class ShippedTablesTests : IDisposable
         // the development check: order number n is drawn at experience n − 1
         for (int n = 1; n <= 500; n++)
         {
-            var available = BalanceRules.AvailableAt(BalanceRules.LevelAt(n - 1));
-            foreach (var product in BalanceRules.AllowedAt(n))
+            var available = OrderController.GetAvailableProducts(LevelAt(n - 1));
+            foreach (var product in OrderController.GetOrderElement())
                 Assert.True(available.Contains(product), $"order {n} may ask for {product}");
         }
     }
@@ -178,7 +197,7 @@ public class ShippedTablesTests : IDisposable
             inputs.Add((pen._ProductName, pen._FeedCropName));
         }
         foreach (var order in OrdersManager._ItemsDic.Values)
-            Assert.True(order._UnlockOrdersAtOrderNumber >= BalanceRules.FirstOrderAt(needs[order._Name]), order._Name);
+            Assert.True(order._UnlockOrdersAtOrderNumber >= FirstOrderAt(needs[order._Name]), order._Name);
         // a processed good is asked for only after its input crop has been
         foreach (var (good, crop) in inputs)
             Assert.True(OrdersManager._ItemsDic[good]._UnlockOrdersAtOrderNumber > OrdersManager._ItemsDic[crop]._UnlockOrdersAtOrderNumber, good);

@@ -4,23 +4,29 @@ namespace Furrow.Tests.EngineTests;
 
 public class RoutineTests
 {
-    private static IEnumerator WaitThenMark(float seconds, List<int> frames)
+    private static IEnumerator WaitThenMark(float seconds, bool realTime, List<int> frames)
     {
-        yield return Wait.Seconds(seconds);
+        yield return realTime ? Wait.RealSeconds(seconds) : Wait.Seconds(seconds);
         frames.Add(Game.Time.FrameCount);
     }
 
     [Theory]
-    [InlineData(1f / 60f, 0.25f, 16)] // started in frame 1's Start; 15 frames later the wait is reached
-    [InlineData(0.1f, 0.25f, 4)]      // 0.3 s after its start: the frame that crosses 0.25 s
-    [InlineData(0.1f, 0f, 2)]         // zero wait: next frame
-    public void SecondsWaitResumesInTheFrameThatCrossesIt(float dt, float wait, int expectedFrame)
+    // frame time, wait, time scale, real-time wait → the frame it resumes in (0: never)
+    [InlineData(1f / 60f, 0.25f, 1f, false, 16)] // started in frame 1's Start; 15 frames later the wait is reached
+    [InlineData(0.1f, 0.25f, 1f, false, 4)]      // 0.3 s after its start: the frame that crosses 0.25 s
+    [InlineData(0.1f, 0f, 1f, false, 2)]         // zero wait: next frame
+    [InlineData(0.1f, 0.25f, 2f, false, 3)]      // game time twice as fast: 0.4 s of it after two frames
+    [InlineData(0.1f, 0.25f, 0f, false, 0)]      // the game stopped: a game-time wait never ends
+    [InlineData(0.1f, 0.25f, 0f, true, 4)]       // …a real-time wait ends as ever
+    [InlineData(0.1f, 0.25f, 2f, true, 4)]       // and is not hurried by a faster game
+    public void SecondsWaitResumesInTheFrameThatCrossesIt(float dt, float wait, float timeScale, bool realTime, int expectedFrame)
     {
         using var game = TestGame.Empty();
+        game.Engine.Time.TimeScale = timeScale;
         var frames = new List<int>();
-        new SceneObject("R").AddComponent(new RoutineHost { Body = () => WaitThenMark(wait, frames) });
+        new SceneObject("R").AddComponent(new RoutineHost { Body = () => WaitThenMark(wait, realTime, frames) });
         for (int i = 0; i < 30; i++) game.Host.Step(dt);
-        Assert.Equal(new[] { expectedFrame }, frames);
+        Assert.Equal(expectedFrame == 0 ? Array.Empty<int>() : new[] { expectedFrame }, frames);
     }
 
     [Fact]
@@ -130,6 +136,28 @@ public class RoutineTests
         host.CancelInvoke(tick);
         game.Advance(2f);
         Assert.Equal(3, at.Count);
+        Assert.False(host.IsInvoking());
+    }
+
+    [Fact]
+    public void CancellingOneDelayedCallLeavesTheOthersAndCancellingAllStopsEveryOne()
+    {
+        using var game = TestGame.Empty();
+        var host = new SceneObject("R").AddComponent(new RoutineHost());
+        game.Step();
+        int a = 0, b = 0, once = 0;
+        Action tickA = () => a++, tickB = () => b++;
+        host.InvokeRepeating(tickA, 0.5f, 1f);
+        host.InvokeRepeating(tickB, 0.5f, 1f);
+        host.CancelInvoke(tickA);
+        game.Advance(2f);
+        Assert.Equal((0, 2), (a, b));
+        Assert.True(host.IsInvoking(tickB));
+
+        host.Invoke(() => once++, 0.5f);
+        host.CancelInvoke();
+        game.Advance(2f);
+        Assert.Equal((0, 2, 0), (a, b, once));
         Assert.False(host.IsInvoking());
     }
 

@@ -88,6 +88,8 @@ public class StoreTests : IDisposable
         Assert.Equal(0, s.GetInt("a"));
         s.SetInt("b", 2);
         s.SetInt("c", 3);
+        s.Save();
+        // a deletion alone is a change to save
         s.DeleteKey("b");
         s.Save();
         var r = Reopen();

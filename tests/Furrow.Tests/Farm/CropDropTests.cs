@@ -13,7 +13,8 @@ public class CropDropTests
 
     /// <summary>
     /// A: tomato 3 (−2,1) · B: tomato 3 (0,1) · C: carrot 3 (1,1) · D, E: tomato 10 (−1,3), (1,3) ·
-    /// S1, S2: tomato seeds (−2,4), (2,4) · K: corn 2 on (2,1)+(2,2). Grown ones have 150 s of growth.
+    /// S1, S2: tomato seeds (−2,4), (2,4) · K: corn 2 on (2,1)+(2,2) · N, O: tomato 9 (−1,4), (0,4).
+    /// Grown ones have 150 s of growth.
     /// </summary>
     static TestGame StartField(params string[] extra) => StartFarm(g =>
     {
@@ -27,6 +28,7 @@ public class CropDropTests
             UnitRecord("carrot", 1, 1, 3, t, Carrot), UnitRecord("tomato", -1, 3, 10, t, Tomato),
             UnitRecord("tomato", 1, 3, 10, t, Tomato), UnitRecord("tomato", -2, 4, 0, g.Now, Tomato, seed: SeedType.Double),
             UnitRecord("tomato", 2, 4, 0, g.Now, Tomato, seed: SeedType.Double), UnitRecord("corn", 2, 1, 2, t, Corn, GridArea.TwoGrid),
+            UnitRecord("tomato", -1, 4, 9, t, Tomato), UnitRecord("tomato", 0, 4, 9, t, Tomato),
         }.Concat(extra).ToArray());
     });
 
@@ -38,6 +40,7 @@ public class CropDropTests
     [InlineData("-2~1", "-2~1", "-2~1", "-2~1", "-2~1", 3, 1, 0)]   // its own place: stays, with the sound
     [InlineData("-2~1", "0~1", null, null, "0~1", 4, 0, 1)]         // equal tomato: merges into the target
     [InlineData("-2~1", "1~1", "1~1", "-2~1", "1~1", 3, 2, 0)]      // carrot of the same level: swap
+    [InlineData("-1~4", "0~4", null, null, "0~4", 10, 0, 1)]        // just below the top: merges into the top level
     [InlineData("-1~3", "1~3", "1~3", "-1~3", "1~3", 10, 2, 0)]     // top level: swap instead of merge
     [InlineData("-2~4", "2~4", "2~4", "-2~4", "2~4", 0, 2, 0)]      // seeds: swap
     [InlineData("-2~1", "-3~1", "-2~1", null, null, 0, 0, 0)]       // locked land: back, silent
@@ -90,19 +93,21 @@ public class CropDropTests
     {
         using var game = StartFarm(g =>
         {
-            SetCrop(Tomato, 1000, 60, 3); // level 2 fills in 180 s
+            SetCrop(Tomato, 1000, 10, 1); // level 2 fills in 10 s
             var tomato = Furrow.data.CropInfoManager._ItemsDic[Tomato];
-            tomato._lvInterval[3] = 10;
-            tomato._lvCapacity[3] = 6;    // level 3 fills in 60 s
+            tomato._lvInterval[3] = 30;
+            tomato._lvCapacity[3] = 2;    // level 3 yields a unit every 30 s and fills in 60 s
             g.SetStoredUnits(UnitRecord("tomato", -2, 1, 2, g.Now, Tomato), UnitRecord("tomato", 0, 1, 2, g.Now, Tomato));
         });
         var survivor = UnitAt(0, 1)!;
         UnitAt(-2, 1)!.MovPostion(new Vector2(0, 1));
         Assert.Equal(0, LeverController.GetCropProduct("tomato")); // nothing was ready yet
-        game.Advance(70f);
+        // the harvests of the merge counted down the old level's 10 s: a unit of the new level takes longer
+        game.Advance(40f);
         Assert.True(survivor.IsPulsing);
+        game.Advance(30f);
         survivor.CollectHarvest();
-        Assert.Equal(12, LeverController.GetCropProduct("tomato")); // full at level 3: 6 units, credited twice
+        Assert.Equal(4, LeverController.GetCropProduct("tomato")); // full at level 3: 2 units, credited twice
     }
 
     [Fact]

@@ -61,6 +61,7 @@ public class CropGrowthTests
 
     [Theory]
     [InlineData(30, 0, false)]    // less than one interval: nothing, the clock keeps running
+    [InlineData(90, 2, true)]     // 1.5 intervals: exactly one unit, and that one is gone with the restart
     [InlineData(150, 4, true)]    // 2.5 intervals: two units (credited twice), the half interval is lost
     [InlineData(1000, 6, true)]   // full while the game was closed: the whole capacity
     public void HarvestAmountsFollowTheTimeGrown(int secondsAgo, int credited, bool clockRestarts)
@@ -79,6 +80,29 @@ public class CropGrowthTests
         // a second harvest right away finds nothing ready
         unit.CollectHarvest();
         Assert.Equal(credited, LeverController.GetCropProduct("tomato"));
+        // the crop grows on from the harvest: once the next unit is in, it pulses again
+        Assert.False(unit.IsPulsing);
+        game.Advance(62f);
+        Assert.True(unit.IsPulsing);
+    }
+
+    [Theory]
+    [InlineData(5, 5)]    // restored halfway through its sowing: sprouts five seconds later
+    [InlineData(10, 0)]   // restored exactly at its sowing time: sprouts on its first frame
+    public void ARestoredSeedSproutsWhenItsSowingTimeIsUp(int grownAtStart, int sproutsIn)
+    {
+        // the main scene opens a little over two seconds after the record is written (whole seconds)
+        using var game = StartWith((0, 2, 0, grownAtStart - 2, SeedType.Double));
+        Assert.True(game.Logged(grownAtStart.ToString(), LogLevel.Error), "the seed counted other seconds grown");
+        var unit = UnitAt(0, 2)!;
+        if (sproutsIn > 0)
+        {
+            game.Advance(sproutsIn - 1.5f);
+            Assert.Equal(0, unit._cropleve);
+            game.Advance(2f);
+        }
+        Assert.Equal(2, unit._cropleve);
+        Assert.Equal("Tomato_02", unit.GetComponent<Image>()!.Sprite?.Name);
     }
 
     [Fact]

@@ -22,7 +22,8 @@ public class TouchInputTests
             UnitRecord("tomato", 1, 1, 2, g.Now, Tomato), UnitRecord("carrot", 2, 3, 3, g.Now, Carrot));
     }, width: width, height: height);
 
-    static bool Grey(CropItem u) => u.GetComponent<Image>()!.Color == CropItem.Ash;
+    // the grey of a unit that cannot take the lifted one: 0.6 on every channel, opaque
+    static bool Grey(CropItem u) => u.GetComponent<Image>()!.Color == new Color(0.6f, 0.6f, 0.6f, 1f);
 
     /// <summary>Finger down at <paramref name="from"/>, then one frame per step of the given pixels, held down.</summary>
     static void Move(TestGame game, Vector2 from, Vector2 step, int frames)

@@ -39,7 +39,7 @@ public class UnitPageTests
         {
             var image = cells[i - 1].Find("Image")!.GetComponent<Image>()!;
             Assert.Equal($"Tomato_{i:00}", image.Sprite!.Name);
-            Assert.Equal(i <= 5 ? Color.White : ShowCropInfo.Unreached, image.Color);
+            Assert.Equal(i <= 5 ? Color.White : new Color(0.5f, 0.5f, 0.5f, 1f), image.Color); // levels above the best: grey
             Assert.Equal(i == 3, cells[i - 1].Find("Current")!.ActiveSelf);
         }
         Assert.Equal(new Vector2(1500, 150), Grid(game).Size);

@@ -192,6 +192,32 @@ public class LocalizedTextTests
         Assert.Equal(palette[ColorType.COLOR_PURPLE], tag.GetColor(ColorType.COLOR_PURPLE));
     }
 
+    [Theory]
+    [InlineData("COLOR_WHITE", 0, 255, 255, 255)]
+    [InlineData("COLOR_WHITE_ASH", 1, 247, 247, 237)]
+    [InlineData("COLOR_PASTEL_YELLOW", 2, 253, 233, 164)]
+    [InlineData("COLOR_COIR_BROWNNESS", 3, 200, 187, 160)]
+    [InlineData("COLOR_ONDINE", 4, 114, 222, 50)]
+    [InlineData("COLOR_LIGHT_GRASS_GREEN", 5, 106, 152, 75)]
+    [InlineData("COLOR_CROCI", 6, 253, 110, 14)]
+    [InlineData("COLOR_LIGHT_RED", 7, 222, 50, 50)]
+    [InlineData("COLOR_LIGHT_GRAY", 8, 167, 167, 155)]
+    [InlineData("COLOR_LIGHT_YELLOW", 9, 244, 225, 145)]
+    [InlineData("COLOR_DARK_YELLOW", 10, 253, 110, 14)]
+    [InlineData("COLOR_BLUE", 11, 30, 144, 255)]
+    [InlineData("COLOR_PURPLE", 12, 117, 1, 189)]
+    [InlineData("COLOR_DARK_GRASS", 13, 139, 255, 120)]
+    [InlineData("COLOR_LIGHT_PURPLE", 14, 255, 120, 244)]
+    [InlineData("COLOR_LITTLE_YELLOW", 15, 253, 241, 193)]
+    [InlineData("COLOR_CITY_MONSTER_1", 16, 185, 193, 216)]
+    public void EachNamedColourHasItsNumberAndItsShade(string name, int number, int r, int g, int b)
+    {
+        using var game = TestGame.Empty();
+        var type = Enum.Parse<ColorType>(name);
+        Assert.Equal(number, (int)type);
+        Assert.Equal(new Color(r / 255f, g / 255f, b / 255f, 1f), i18n.GetColorDic()[type]);
+    }
+
     private static SceneObject Label(string tag)
     {
         var obj = new SceneObject("Label");

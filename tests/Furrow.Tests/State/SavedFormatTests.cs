@@ -31,6 +31,7 @@ public class SavedFormatTests
     [InlineData(2026, 12, 31, 23, 59, 7, "12/31/2026 23:59:07")]
     [InlineData(2027, 1, 2, 0, 0, 5, "01/02/2027 00:00:05")]
     [InlineData(2028, 2, 29, 13, 5, 0, "02/29/2028 13:05:00")]
+    [InlineData(2026, 3, 2, 9, 59, 59, "03/02/2026 09:59:59")]
     public void DateTimeTextRoundTrips(int y, int mo, int d, int h, int mi, int s, string text)
     {
         var time = new DateTime(y, mo, d, h, mi, s);
@@ -44,6 +45,8 @@ public class SavedFormatTests
     [Theory]
     [InlineData("1/2/2027 0:00:05", true)]
     [InlineData("13/01/2026 00:00:00", false)]
+    [InlineData("00/02/2027 00:00:05", false)]
+    [InlineData("01/00/2027 00:00:05", false)]
     [InlineData("02/30/2026 00:00:00", false)]
     [InlineData("12/31/2026 24:00:00", false)]
     [InlineData("12/31/2026 23:59", false)]
