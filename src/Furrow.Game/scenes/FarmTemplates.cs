@@ -3,7 +3,7 @@ using EngineCore = Furrow.Engine.Engine;
 
 namespace Furrow.scenes;
 
-/// <summary>The farm's templates: a block, and the price label put on land for sale.</summary>
+/// <summary>The farm's templates: a block, the price label put on land for sale, and the buildings.</summary>
 public static class FarmTemplates
 {
     public static void Register(EngineCore engine)
@@ -22,5 +22,6 @@ public static class FarmTemplates
             UiKit.Text(MapController.BuyHintName, o, "Tap to buy", 0, 36, 100, 26, 17).Owner.SetActive(false);
             return o;
         });
+        BuildingTemplates.Register(engine);
     }
 }

@@ -46,13 +46,18 @@ public class CropItem : Component, ISavedCropItem
     }
 
     // ---- saved fields ----
-    string ISavedCropItem.CropType => _cropType;
+    string ISavedCropItem.CropType => SavedCropType;
     Vector2 ISavedCropItem.Position => _Position;
     int ISavedCropItem.CropLeve => _cropleve;
-    DateTime ISavedCropItem.Time => _Time;
+    DateTime ISavedCropItem.Time => SavedTime;
     GridArea ISavedCropItem.GridAre => _gridAre;
-    int ISavedCropItem.Level => level;
+    int ISavedCropItem.Level => SavedLevel;
     SeedType ISavedCropItem.SeedKind => _SeedType;
+
+    /// <summary>The type, level and time stamp the unit list saves (a kind may save more than its fields show).</summary>
+    protected virtual string SavedCropType => _cropType;
+    protected virtual int SavedLevel => level;
+    protected virtual DateTime SavedTime => _Time;
 
     /// <summary>The unit's kind: its type up to the first "#".</summary>
     public string KindWord => KindOf(_cropType);
@@ -199,16 +204,25 @@ public class CropItem : Component, ISavedCropItem
         if (amount >= 1)
         {
             EffectsController.Instance?.CreatEff(Owner, EffType.Eff_leave, 0, 0, 0);
-            var fx = new SceneObject("HarvestEffect", Owner) { LocalScale = Vector2.One, LocalPosition = Vector2.Zero };
-            var effect = new HarvestEffect
-            {
-                Max = Math.Clamp(amount, 1, 8),
-                SpriteName = TextureManager.GetCropSpriteName(_cropType),
-                Target = Game.Find("UICanvas/Image (2)")?.WorldPosition ?? Vector2.Zero,
-            };
-            fx.AddComponent(effect);
+            FlyProducts(TextureManager.GetCropSpriteName(_cropType), Math.Clamp(amount, 1, 8));
             AudioCtr.Instance?.PlaySouth("cropharvested");
         }
+    }
+
+    /// <summary>
+    /// <paramref name="count"/> product icons fly from the unit to the storage ("UICanvas/Image (2)"); their
+    /// holder goes once they have landed.
+    /// </summary>
+    protected void FlyProducts(string sprite, int count)
+    {
+        var fx = new SceneObject("HarvestEffect", Owner) { LocalScale = Vector2.One, LocalPosition = Vector2.Zero };
+        fx.AddComponent(new HarvestEffect
+        {
+            Max = count,
+            SpriteName = sprite,
+            Target = Game.Find("UICanvas/Image (2)")?.WorldPosition ?? Vector2.Zero,
+        });
+        Invoke(fx.Destroy, count * HarvestEffect.Interval + HarvestEffect.ShrinkSeconds + 0.5f);
     }
 
     // ---- taps, drops and merges ----

@@ -38,6 +38,7 @@ internal static class UiArt
         set.Add("Icons", "UI-Icon-Video", 80, 64, Video);
         set.Add("Icons", "UI-Icon-Sell", 64, 64, Sell);
         set.Add("Icons", "UI-Arrow", 64, 64, Arrow);
+        set.Add("Icons", "UI-Bubble", 112, 120, Bubble);
         set.Add("Icons", "UI-Toggle-On", 96, 52, c => Toggle(c, true));
         set.Add("Icons", "UI-Toggle-Off", 96, 52, c => Toggle(c, false));
         set.Add("UI", "UI-Order-Back-Default", 160, 200, c => OrderCard(c, false), [36, 36, 36, 40]);
@@ -127,6 +128,23 @@ internal static class UiArt
     {
         using var r = RoundRect(4, 4, 88, 60, 18);
         Slab(c, r, Hex(0xffffff), Hex(0xeef6ff), 3.5f, Hex(0x5a7aa0));
+    }
+
+    /// <summary>The speech bubble over a building with products waiting: a round white cloud, its tail down left.</summary>
+    private static void Bubble(SKCanvas c)
+    {
+        using var round = new SKPath();
+        round.AddCircle(58, 52, 46);
+        using var tail = new SKPath();
+        tail.MoveTo(26, 70);
+        tail.QuadTo(22, 100, 12, 114);
+        tail.QuadTo(42, 106, 58, 90);
+        tail.Close();
+        using var shape = round.Op(tail, SKPathOp.Union);
+        Slab(c, shape, Hex(0xffffff), Hex(0xe4f0fa), 5f, Hex(0x4a6a8a));
+        // a soft gloss at the top left of the round part
+        using var hl = Solid(new SKColor(255, 255, 255, 200));
+        c.DrawOval(new SKRect(28, 16, 58, 30), hl);
     }
 
     public static void Coin(SKCanvas c, float x, float y, float r)
