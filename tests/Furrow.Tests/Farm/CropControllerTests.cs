@@ -53,10 +53,10 @@ public class CropControllerTests
     }
 
     [Theory]
-    [InlineData("Juicery", 1000)]
-    [InlineData("Bread", 500)]
     [InlineData("Mill", 10)]
-    public void BuildingsAreRefusedForNowAndCostNothing(string type, int price)
+    [InlineData("bread", 500)]
+    [InlineData("Bread#wheat", 500)]
+    public void UnknownBuildingKindsAreRefusedAndCostNothing(string type, int price)
     {
         using var game = StartFarm();
         Lever.CreatCoin(2000);
@@ -172,11 +172,11 @@ public class CropControllerTests
     public void ASavedBuildingThisBuildCannotMakeIsNotRebuilt()
     {
         using var game = StartFarm(g => g.SetStoredUnits(
-            UnitRecord("Juicery#carrot", 0, 2, 1, g.Now, 0, GridArea.FourGrid),
+            UnitRecord("Mill#carrot", 0, 2, 1, g.Now, 0, GridArea.FourGrid),
             UnitRecord("tomato", -2, 1, 1, g.Now, 1)));
         Assert.Single(Units());
         Assert.Same(UnitAt(-2, 1), Units()[0]);
-        Assert.Contains(game.Errors, e => e.Contains("Juicery"));
+        Assert.Contains(game.Errors, e => e.Contains("Mill"));
         Assert.Equal(BlockSteta.Empty, Block(0, 2)._IsEmpty);
     }
 
