@@ -14,6 +14,7 @@ public static class FurrowGame
         Game.Scenes.Register(SponsorPreviewScene.Name, SponsorPreviewScene.Build);
         Game.Scenes.Register(Furrow.presentation.EffectsPreview.Name, Furrow.presentation.EffectsPreview.Build);
         Furrow.presentation.EffectTemplates.Register();
+        Furrow.units.FarmBuildings.RegisterMakers();
         return LoadingScene.Name;
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Furrow.events;
 using Furrow.presentation;
 using Furrow.progression;
 using Furrow.state;
@@ -140,12 +141,7 @@ public abstract class FarmBuilding : CropItem
     // ---- taps ----
 
     /// <summary>A tap: the construction page while it is being built, its own page once built.</summary>
-    public override void OnClick() => Tapped?.Invoke(this);
-
-    /// <summary>A building was tapped; the HUD opens its page.</summary>
-    public static event Action<FarmBuilding>? Tapped;
-
-    internal static new void ResetStatics() => Tapped = null;
+    public override void OnClick() => GameEvents.Raise(new BuildingTapped(this, UnderConstruction: _cropleve < 1));
 
     // ---- construction ----
 

@@ -37,7 +37,7 @@ public class BuildingTests
         Assert.Equal(1, game.Store.GetInt(PlayerDataKey.building));
         Assert.Equal(GridArea.FourGrid, b._gridAre);
         // all four blocks are the building's
-        foreach (var block in b.GetAllBlock(b._Position)) Assert.Same(b, CropItem.CropItems[CropItem.Key(block)]);
+        foreach (var block in b.GetAllBlock(b._Position)) Assert.Same(b, CropItem.CropItems[FarmGrid.Key(block)]);
 
         var site = b.Owner.Find("Seed")!;
         string picture = levelImage.Split('/')[0];

@@ -30,7 +30,7 @@ public class UnitMakerTests
     static IEnumerable<MapItem> FreeBlocks() => MapController.MapItems.Values.Where(b => b._IsLock == BlockLock.Unlock && b._IsEmpty == BlockSteta.Empty);
 
     [Theory]
-    [InlineData("Bread")]
+    [InlineData("bread")]
     [InlineData("Mill")]
     public void AKindWithoutAMakerIsRefusedWithOneLineAndCostsNothing(string kind)
     {
