@@ -41,11 +41,13 @@ public sealed class ShowSeedInfo : Component
     {
         Instance = this;
         GameEvents.Subscribe<UnitTapped>(OnUnitTapped);
+        GameEvents.Subscribe<BuildingTapped>(OnBuildingTapped);
     }
 
     protected override void OnDestroy()
     {
         GameEvents.Unsubscribe<UnitTapped>(OnUnitTapped);
+        GameEvents.Unsubscribe<BuildingTapped>(OnBuildingTapped);
         Detach();
         if (Instance == this) Instance = null;
     }
@@ -54,6 +56,15 @@ public sealed class ShowSeedInfo : Component
     void OnUnitTapped(UnitTapped tap)
     {
         if (tap.Seed && Instance == this) ShowPage(tap.Unit);
+    }
+
+    // A tapped building under construction opens this page: the first level's picture, the name with
+    // "1/5" and the price of the building site.
+    void OnBuildingTapped(BuildingTapped tap)
+    {
+        if (!tap.UnderConstruction || Instance != this) return;
+        var b = tap.Building;
+        ShowPage(b, b.Kind.PageSpriteUnderConstruction, b.PageTitle, b.SellPrice);
     }
 
     protected override void Start()

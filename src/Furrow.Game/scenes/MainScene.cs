@@ -46,6 +46,7 @@ public static partial class MainScene
         BuildOrderBoard(ui);
         BuildHud(ui);
         BuildPages(ui);
+        BuildBuildingButtons(ui);
         BuildHighestLvTip(ui);
         BuildLevelUnlockTip(ui);
         BuildNoCoin(ui);
