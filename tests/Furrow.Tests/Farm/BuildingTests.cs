@@ -384,4 +384,35 @@ public class BuildingTests
         Assert.Equal(2200, Lever.PlayerCoin);
         Assert.True(game.Logged("无格子"));
     }
+
+    [Fact]
+    public void TheHudButtonsBuyBuildingsAndATapOnASiteOpensTheConstructionPage()
+    {
+        using var game = StartFarm();
+        Lever.CreatCoin(1200);
+        game.Tap("UICanvas/BreadButton");
+        game.Tap("UICanvas/JuiceButton");
+        Assert.Equal(0, Lever.PlayerCoin);
+        var bakery = TheBuilding<BreadItem>();
+        var juicery = TheBuilding<BulidItem>();
+        Assert.Equal(2, game.Store.GetInt(PlayerDataKey.building));
+
+        const string page = "UICanvas/SeedInfoPage";
+        game.Tap(game.BlockPoint((int)juicery._Position.X - 1, (int)juicery._Position.Y + 1)); // its top-left block
+        Assert.True(game.Get(page).ActiveSelf);
+        Assert.Equal("Juicery\r\n  1/5", game.TextAt(page + "/Name"));
+        Assert.Equal("Juicery_1_Preview", game.Get<Image>(page + "/Seed/Image").Sprite?.Name);
+        Assert.Equal(JuiceryManager._ItemsDic[0]._SellPrice.ToString(), game.TextAt(page + "/Sell/SellButton/Text"));
+        Assert.NotEqual("", game.TextAt(page + "/Tag"));
+        Assert.Equal(TheTimerController.TimeFormat(juicery.SecondsLeft), game.TextAt(page + "/time"));
+        // built meanwhile: the page closes by itself
+        game.Advance(11f);
+        Assert.False(game.Get(page).ActiveSelf);
+        Assert.Equal(1, bakery._cropleve);
+
+        // with no coins left the button buys nothing
+        game.Tap("UICanvas/BreadButton");
+        Assert.Single(Units().OfType<BreadItem>());
+        Assert.True(game.Get("UICanvas/NoCoin").ActiveSelf);
+    }
 }
