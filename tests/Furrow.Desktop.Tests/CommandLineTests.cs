@@ -70,21 +70,10 @@ public sealed class CommandLineTests
     [Fact]
     public void Version_prints_the_release_set_in_the_build_props_and_nothing_else()
     {
-        // the one place the version is set
-        string props = File.ReadAllText(Path.Combine(RepoRoot(), "Directory.Build.props"));
-        var m = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>");
-        Assert.True(m.Success, "no <Version> in Directory.Build.props");
         var r = DesktopRun.Headless("--version");
         Assert.True(r.ExitCode == 0, r.ToString());
-        Assert.Equal("Furrow " + m.Groups[1].Value, r.Stdout.Trim());
+        Assert.Equal("Furrow " + DesktopRun.ReleaseVersion(), r.Stdout.Trim());
         Assert.Empty(r.ErrorLines);
-    }
-
-    static string RepoRoot()
-    {
-        var d = new DirectoryInfo(AppContext.BaseDirectory);
-        while (d != null && !File.Exists(Path.Combine(d.FullName, "Furrow.slnx"))) d = d.Parent;
-        return d?.FullName ?? throw new DirectoryNotFoundException("no Furrow.slnx above " + AppContext.BaseDirectory);
     }
 
     [Fact]

@@ -14,6 +14,25 @@ public static class DesktopRun
 
     static readonly Lazy<string> Dll = new(FindDll);
 
+    /// <summary>The repository's root: the folder above the tests that holds Furrow.slnx.</summary>
+    public static string RepoRoot
+    {
+        get
+        {
+            var d = new DirectoryInfo(AppContext.BaseDirectory);
+            while (d != null && !File.Exists(Path.Combine(d.FullName, "Furrow.slnx"))) d = d.Parent;
+            return d?.FullName ?? throw new DirectoryNotFoundException("no Furrow.slnx above " + AppContext.BaseDirectory);
+        }
+    }
+
+    /// <summary>The release set as &lt;Version&gt; in Directory.Build.props, the one place it is set.</summary>
+    public static string ReleaseVersion()
+    {
+        string props = File.ReadAllText(Path.Combine(RepoRoot, "Directory.Build.props"));
+        var m = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>");
+        return m.Success ? m.Groups[1].Value : throw new InvalidDataException("no <Version> in Directory.Build.props");
+    }
+
     /// <summary>The executable's dll: FURROW_DESKTOP_DLL, else the Furrow.Desktop build output of this configuration.</summary>
     public static string DesktopDll => Dll.Value;
 
@@ -66,10 +85,24 @@ public static class DesktopRun
         return Start(DesktopDll, args, display: true, serverArgs);
     }
 
-    static Result Start(string dll, string[] args, bool display, string serverArgs = XvfbScreen)
+    /// <summary>
+    /// Runs a published executable (no dotnet in front of it) from the working folder <paramref name="cwd"/>,
+    /// on a display when <paramref name="display"/> is set (the calling test is skipped without one).
+    /// </summary>
+    public static Result Published(string executable, string cwd, bool display, params string[] args)
+    {
+        if (display) Display.Require();
+        return Start(null, args, display, XvfbScreen, executable, cwd);
+    }
+
+    static Result Start(string? dll, string[] args, bool display, string serverArgs = XvfbScreen,
+        string program = "dotnet", string? cwd = null)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (cwd != null) psi.WorkingDirectory = cwd;
         string? authDir = null;
+        var command = new List<string> { program };
+        if (dll != null) command.Add(dll);
         if (display && Display.XvfbRun != null)
         {
             psi.FileName = Display.XvfbRun;
@@ -78,13 +111,14 @@ public static class DesktopRun
             // runs overlap and then replaces the game's exit code by its own.
             string first = Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
             authDir = Directory.CreateTempSubdirectory("furrow-xauth-").FullName;
-            foreach (string a in new[] { "-a", "-n", first, "-f", Path.Combine(authDir, "Xauthority"), "-s", serverArgs, "dotnet", dll })
+            foreach (string a in new[] { "-a", "-n", first, "-f", Path.Combine(authDir, "Xauthority"), "-s", serverArgs })
                 psi.ArgumentList.Add(a);
+            foreach (string a in command) psi.ArgumentList.Add(a);
         }
         else
         {
-            psi.FileName = "dotnet";
-            psi.ArgumentList.Add(dll);
+            psi.FileName = command[0];
+            foreach (string a in command.Skip(1)) psi.ArgumentList.Add(a);
         }
         foreach (string a in args) psi.ArgumentList.Add(a);
         if (!display)
@@ -101,7 +135,7 @@ public static class DesktopRun
             if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
             {
                 p.Kill(entireProcessTree: true);
-                throw new TimeoutException($"Furrow.Desktop {string.Join(' ', args)} did not finish in 90 s");
+                throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish in 90 s");
             }
             return new Result(p.ExitCode, stdout.Result, stderr.Result);
         }

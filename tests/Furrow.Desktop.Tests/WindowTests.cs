@@ -3,7 +3,7 @@ namespace Furrow.Desktop.Tests;
 /// <summary>The real executable in a real window (a virtual display on CI), checked through its screenshots.</summary>
 public sealed class WindowTests
 {
-    static void AssertRealFrame(string png, int width, int height)
+    internal static void AssertRealFrame(string png, int width, int height)
     {
         Assert.True(File.Exists(png), $"no screenshot at {png}");
         var image = PngImage.Load(png);

@@ -60,6 +60,17 @@ public abstract class Component
     internal void CallOnEnable() => OnEnable();
     internal void CallStart() => Start();
     internal void CallUpdate() => Update();
+
+    /// <summary>
+    /// Whether this component's class (or a class between it and <see cref="Component"/>) overrides
+    /// <see cref="Update"/>: a delegate to a virtual method binds to the most derived override, so its
+    /// method says who declared it. No lookup by name, so the trimmer sees every method it needs.
+    /// </summary>
+    internal bool HasOwnUpdate()
+    {
+        Action update = Update;
+        return update.Method.DeclaringType != typeof(Component);
+    }
     internal void CallOnDisable() => OnDisable();
     internal void CallOnDestroy() => OnDestroy();
     internal void CallOnTriggerEnter(TriggerBox other) => OnTriggerEnter(other);

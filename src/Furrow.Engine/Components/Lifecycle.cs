@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Reflection;
 using Furrow.Engine.Scene;
 
 namespace Furrow.Engine.Components;
@@ -45,7 +44,7 @@ internal sealed class Lifecycle
 
     public void ComponentAdded(Component c)
     {
-        c.WantsUpdate = OverridesUpdate(c.GetType());
+        c.WantsUpdate = OverridesUpdate(c);
         CacheRefs(c, c);
         if (c.Owner.ActiveInHierarchyFlag) RequestAwake(c);
     }
@@ -297,13 +296,13 @@ internal sealed class Lifecycle
         catch (Exception e) { _engine.Log.Exception(e, $"{c.GetType().Name}.{what} on '{c.Owner.Name}'"); }
     }
 
-    private static bool OverridesUpdate(Type t)
+    private static bool OverridesUpdate(Component c)
     {
+        var t = c.GetType();
         lock (UpdateOverride)
         {
             if (UpdateOverride.TryGetValue(t, out var v)) return v;
-            var m = t.GetMethod("Update", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            v = m != null && m.DeclaringType != typeof(Component);
+            v = c.HasOwnUpdate();
             UpdateOverride[t] = v;
             return v;
         }

@@ -393,4 +393,30 @@ public class CallbackEdgeTests
         effect.SetParent(pool); // a stale reference cannot bring it back either
         Assert.Equal(0, pool.ChildCount);
     }
+
+    private class Counter : Component
+    {
+        public int Updates;
+        protected override void Update() => Updates++;
+    }
+
+    private sealed class InheritsCounter : Counter;
+
+    private sealed class Quiet : Component;
+
+    [Fact]
+    public void UpdateReachesOverridesDeclaredOnABaseClassAndComponentsWithoutOneStayOffTheUpdateList()
+    {
+        using var game = TestGame.Empty();
+        var o = new SceneObject("O");
+        var direct = o.AddComponent<Counter>();
+        var inherited = o.AddComponent<InheritsCounter>();
+        var quiet = o.AddComponent<Quiet>();
+        game.Step(3);
+        Assert.Equal(3, direct.Updates);
+        Assert.Equal(3, inherited.Updates);
+        Assert.True(direct.InUpdateList);
+        Assert.True(inherited.InUpdateList);
+        Assert.False(quiet.InUpdateList);
+    }
 }
