@@ -91,6 +91,35 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void A_still_screen_is_not_drawn_again_yet_shots_and_taps_show_at_once()
+    {
+        using var dir = new TempDir();
+        // a second of nothing, a tap, another second of nothing
+        string script = dir.Write("idle.txt", $"""
+            wait 1
+            shot "{dir["still.png"]}"
+            tap @RenderCheck/Button
+            shot "{dir["tapped.png"]}"
+            wait 1
+            shot "{dir["later.png"]}"
+            quit
+            """);
+        var r = DesktopRun.OnDisplay("--scene", "RenderCheck", "--script", script, "--frames", "100000", "--fps", "60",
+            "--stats", "--data-dir", dir["data"], "--screenshot", dir["end.png"]);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var m = System.Text.RegularExpressions.Regex.Match(r.Stdout, @"drawing: (\d+) frames drawn, (\d+) unchanged frames not drawn");
+        Assert.True(m.Success, r.ToString());
+        int drawn = int.Parse(m.Groups[1].Value), skipped = int.Parse(m.Groups[2].Value);
+        // two still seconds at 60 frames a second: most frames are left out (a repaint every half second stays)
+        Assert.True(skipped > 60 && drawn < skipped / 3, r.ToString());
+        foreach (string shot in new[] { "still.png", "tapped.png", "later.png", "end.png" }) AssertRealFrame(dir[shot], 540, 960);
+        Assert.Equal((255, 255, 255), Rgb(PngImage.Load(dir["still.png"]).At(450, 880)));
+        Assert.Equal((0, 0, 255), Rgb(PngImage.Load(dir["tapped.png"]).At(450, 880)));
+        Assert.Equal((0, 0, 255), Rgb(PngImage.Load(dir["later.png"]).At(450, 880)));
+        Assert.Equal((0, 0, 255), Rgb(PngImage.Load(dir["end.png"]).At(450, 880)));
+    }
+
+    [Fact]
     public void A_sprite_with_a_negative_x_scale_is_drawn_as_its_mirror_image()
     {
         using var dir = new TempDir();

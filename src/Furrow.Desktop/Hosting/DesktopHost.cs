@@ -38,6 +38,7 @@ public sealed class DesktopHost : IDisposable
     ScriptPlayer? _script;
     SceneTargets? _targets;
     FrameStats? _stats;
+    readonly PresentedFrame _presented = new();
     bool _windowOpen, _hadFocus, _paused;
     float _shotSeconds;
     string? _firstScene;
@@ -98,7 +99,8 @@ public sealed class DesktopHost : IDisposable
         }
         _windowOpen = true;
         Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetTargetFPS(_o.FrameCap);
+        // the loop keeps its own frame rate, since a frame that changes nothing is not presented
+        Raylib.SetTargetFPS(0);
         // Escape belongs to the game (it is the phone's back button), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -138,16 +140,28 @@ public sealed class DesktopHost : IDisposable
         return exit;
     }
 
+    /// <summary>
+    /// At most this long between two presented frames, even on a screen that does not change, so a window
+    /// uncovered by another one (whose picture the display did not keep) is painted again soon.
+    /// </summary>
+    const double RepaintSeconds = 0.5;
+
     int Loop()
     {
         Engine.Engine engine = _engine!;
         int frame = 0;
+        int cap = _o.FrameCap;
         var watch = new Stopwatch();
+        var clock = Stopwatch.StartNew();
+        double lastStart = 0, lastPresent = double.NegativeInfinity;
+        bool focused = Raylib.IsWindowFocused();
         while (!Raylib.WindowShouldClose())
         {
             watch.Restart();
+            double start = clock.Elapsed.TotalSeconds;
             // a stall (a dragged window, a slow disk) is not a jump in game time, nor is saving a script's shot
-            float dt = Math.Min(Math.Max(Raylib.GetFrameTime() - _shotSeconds, 0f), 0.1f);
+            float dt = frame == 0 ? 0f : Math.Min(Math.Max((float)(start - lastStart) - _shotSeconds, 0f), 0.1f);
+            lastStart = start;
             _shotSeconds = 0;
             float gameDt = (float)(dt * _o.TimeScale);
 
@@ -161,22 +175,49 @@ public sealed class DesktopHost : IDisposable
             engine.Frame(gameDt);
 
             long a2 = GC.GetAllocatedBytesForCurrentThread();
-            Raylib.BeginDrawing();
-            _renderer!.Draw(engine.DrawList);
-            _stats?.AddAllocations(a1 - a0 + GC.GetAllocatedBytesForCurrentThread() - a2, a2 - a1);
-            _stats?.AddDrawing(_renderer.Commands, _renderer.WindowsFilled);
             frame++;
             bool last = (_o.Frames > 0 && frame >= _o.Frames) || (_script?.QuitRequested ?? false) || engine.QuitRequested;
-            string? error = TakeShots(last);
-            _stats?.AddWork(watch.Elapsed);
-            Raylib.EndDrawing();
-            _stats?.AddFrame(watch.Elapsed, engine.Scenes.CurrentScene);
+            bool shoot = (_script != null && _script.Shots.Count > 0) || (last && _o.ScreenshotPath != null);
+            // the window coming back to the front may have lost its picture
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused || Raylib.IsWindowResized()) _presented.Forget();
+            focused = nowFocused;
+            // An unchanged screen is not drawn again: the frame on screen already shows it. Input is still
+            // read every frame below, and the game's logic and timers ran above as always.
+            bool present = shoot || start - lastPresent >= RepaintSeconds ||
+                           !_presented.Matches(engine.DrawList, w, h);
+            string? error = null;
+            if (present)
+            {
+                Raylib.BeginDrawing();
+                _renderer!.Draw(engine.DrawList);
+                _stats?.AddDrawing(_renderer.Commands, _renderer.WindowsFilled);
+                _stats?.AddAllocations(a1 - a0 + GC.GetAllocatedBytesForCurrentThread() - a2, a2 - a1);
+                error = TakeShots(last);
+                _stats?.AddWork(watch.Elapsed);
+                // the frame timing is ours (below), so Raylib's own wait is off
+                Raylib.EndDrawing();
+                _presented.Remember(engine.DrawList, w, h);
+                lastPresent = start;
+            }
+            else
+            {
+                _stats?.AddAllocations(a1 - a0, a2 - a1);
+                _stats?.AddWork(watch.Elapsed);
+                Raylib.PollInputEvents();
+            }
+            _stats?.AddFrame(watch.Elapsed, engine.Scenes.CurrentScene, present);
             if (error != null)
             {
                 Console.Error.WriteLine("furrow: " + error);
                 return ExitCodes.Failure;
             }
             if (last) return ExitCodes.Ok;
+            if (cap > 0)
+            {
+                double left = start + 1.0 / cap - clock.Elapsed.TotalSeconds;
+                if (left > 0) Raylib.WaitTime(left);
+            }
         }
 
         // Closed from outside: the last frame is already on screen, so draw it once more for the screenshot.

@@ -23,6 +23,7 @@ public sealed class FrameStats
     readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
     double _firstFrame = -1, _firstMain = -1;
     string? _firstScene;
+    int _skipped;
 
     /// <summary>Bytes allocated by the host's input and drawing, and by the engine's frame.</summary>
     public void AddAllocations(long host, long engine)
@@ -47,14 +48,15 @@ public sealed class FrameStats
     }
 
     /// <summary>The end of a frame, and the scene it showed (for the start-up figures).</summary>
-    public void AddFrame(TimeSpan t, string? scene)
+    public void AddFrame(TimeSpan t, string? scene, bool presented)
     {
-        if (_firstFrame < 0)
+        if (!presented && _seen >= Skip) _skipped++;
+        if (presented && _firstFrame < 0)
         {
             _firstFrame = SinceStart();
             _firstScene = scene;
         }
-        if (_firstMain < 0 && scene == "MainScene") _firstMain = SinceStart();
+        if (presented && _firstMain < 0 && scene == "MainScene") _firstMain = SinceStart();
         if (_seen++ >= Skip) _frame.Add(t.TotalMilliseconds);
     }
 
@@ -74,7 +76,7 @@ public sealed class FrameStats
             $"stats: {_frame.Count} frames; before swap median {Pct(_work, 0.5):F2} ms, p95 {Pct(_work, 0.95):F2} ms; whole frame median {Pct(_frame, 0.5):F2} ms, p95 {Pct(_frame, 0.95):F2} ms, max {_frame.Max():F2} ms"));
         if (_commands.Count > 0)
             w.WriteLine(FormattableString.Invariant(
-                $"stats: drawing: {_commands.Count} frames drawn; median {Pct(_commands, 0.5):F0} draw commands, windows filled per frame median {Pct(_filled, 0.5):F2} (max {_filled.Max():F2}, clear not counted)"));
+                $"stats: drawing: {_commands.Count} frames drawn, {_skipped} unchanged frames not drawn; median {Pct(_commands, 0.5):F0} draw commands, windows filled per frame median {Pct(_filled, 0.5):F2} (max {_filled.Max():F2}, clear not counted)"));
         if (_allocFrames > 0)
             w.WriteLine(FormattableString.Invariant(
                 $"stats: allocated per frame: host input and drawing {(double)_hostBytes / _allocFrames:F1} B, engine frame {(double)_engineBytes / _allocFrames:F1} B"));

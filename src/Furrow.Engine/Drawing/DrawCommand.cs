@@ -41,4 +41,16 @@ public struct DrawCommand
 
     /// <summary>ClipPush: the clip rectangle (top-left origin).</summary>
     public RectF Clip;
+
+    /// <summary>
+    /// Whether the two commands draw the same thing: every field equal, the sprite the same object, the
+    /// text the same characters. A host uses it to see that a frame would look like the last one shown.
+    /// </summary>
+    public readonly bool SameAs(in DrawCommand o) =>
+        Kind == o.Kind && ReferenceEquals(Sprite, o.Sprite) && Position == o.Position && Size == o.Size &&
+        Origin == o.Origin && Rotation == o.Rotation && Color == o.Color && FlipX == o.FlipX &&
+        Sliced == o.Sliced && BorderScale == o.BorderScale && Fill == o.Fill && FillAmount == o.FillAmount &&
+        FillOrigin == o.FillOrigin && string.Equals(Text, o.Text, StringComparison.Ordinal) &&
+        FontSize == o.FontSize && Align == o.Align && Wrap == o.Wrap && OutlineColor == o.OutlineColor &&
+        OutlineWidth == o.OutlineWidth && Box == o.Box && Clip == o.Clip;
 }

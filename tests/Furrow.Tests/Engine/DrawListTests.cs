@@ -104,3 +104,101 @@ public class TextFitTests
         Assert.Equal(content.Split('\n').Max(l => l.Length) * size * 0.5f, t.PreferredWidth, 2);
     }
 }
+
+/// <summary>What a host compares to leave out a frame that would look like the one on screen.</summary>
+public class DrawCommandSameTests
+{
+    private delegate void Change(ref DrawCommand c);
+
+    private static DrawCommand Full(Sprite sprite) => new()
+    {
+        Kind = DrawKind.Sprite, Sprite = sprite, Position = new(10, 20), Size = new(30, 40), Origin = new(1, 2),
+        Rotation = 5, Color = new(0.1f, 0.2f, 0.3f, 0.4f), FlipX = true, Sliced = true, BorderScale = 2,
+        Fill = FillMethod.Horizontal, FillAmount = 0.5f, FillOrigin = 1, Text = "Tapped 1", FontSize = 12,
+        Align = TextAlign.MiddleCenter, Wrap = true, OutlineColor = new(1, 0, 0, 1), OutlineWidth = 2,
+        Box = new(1, 2, 3, 4), Clip = new(5, 6, 7, 8),
+    };
+
+    public static TheoryData<string> Fields => new()
+    {
+        "Kind", "Sprite", "Position", "Size", "Origin", "Rotation", "Color", "FlipX", "Sliced", "BorderScale", "Fill",
+        "FillAmount", "FillOrigin", "Text", "FontSize", "Align", "Wrap", "OutlineColor", "OutlineWidth", "Box", "Clip",
+    };
+
+    private static readonly Sprite Other = new("Other", null!, new RectF(0, 0, 8, 8));
+
+    private static readonly Dictionary<string, Change> Changes = new()
+    {
+        ["Kind"] = (ref DrawCommand c) => c.Kind = DrawKind.Rect,
+        ["Sprite"] = (ref DrawCommand c) => c.Sprite = Other,
+        ["Position"] = (ref DrawCommand c) => c.Position.X += 0.01f,
+        ["Size"] = (ref DrawCommand c) => c.Size.Y += 1,
+        ["Origin"] = (ref DrawCommand c) => c.Origin.X = 0,
+        ["Rotation"] = (ref DrawCommand c) => c.Rotation = 6,
+        ["Color"] = (ref DrawCommand c) => c.Color = c.Color with { A = 0.41f },
+        ["FlipX"] = (ref DrawCommand c) => c.FlipX = false,
+        ["Sliced"] = (ref DrawCommand c) => c.Sliced = false,
+        ["BorderScale"] = (ref DrawCommand c) => c.BorderScale = 1,
+        ["Fill"] = (ref DrawCommand c) => c.Fill = FillMethod.Vertical,
+        ["FillAmount"] = (ref DrawCommand c) => c.FillAmount = 0.51f,
+        ["FillOrigin"] = (ref DrawCommand c) => c.FillOrigin = 0,
+        ["Text"] = (ref DrawCommand c) => c.Text = "Tapped 2",
+        ["FontSize"] = (ref DrawCommand c) => c.FontSize = 13,
+        ["Align"] = (ref DrawCommand c) => c.Align = TextAlign.UpperLeft,
+        ["Wrap"] = (ref DrawCommand c) => c.Wrap = false,
+        ["OutlineColor"] = (ref DrawCommand c) => c.OutlineColor = new(0, 0, 1, 1),
+        ["OutlineWidth"] = (ref DrawCommand c) => c.OutlineWidth = 3,
+        ["Box"] = (ref DrawCommand c) => c.Box = new(1, 2, 3, 5),
+        ["Clip"] = (ref DrawCommand c) => c.Clip = new(5, 6, 7, 9),
+    };
+
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void A_change_in_any_one_field_is_a_different_command(string field)
+    {
+        var sprite = new Sprite("Tall", null!, new RectF(0, 0, 50, 100));
+        var a = Full(sprite);
+        var b = a;
+        Assert.True(a.SameAs(b));
+        Changes[field](ref b);
+        Assert.False(a.SameAs(b));
+        Assert.False(b.SameAs(a));
+    }
+
+    [Fact]
+    public void The_same_text_in_another_string_is_the_same_command()
+    {
+        var sprite = new Sprite("Tall", null!, new RectF(0, 0, 50, 100));
+        var a = Full(sprite);
+        var b = a;
+        b.Text = new string("Tapped 1".AsSpan());
+        Assert.NotSame(a.Text, b.Text);
+        Assert.True(a.SameAs(b));
+    }
+
+    [Fact]
+    public void A_still_scene_draws_the_same_list_every_frame_and_a_tween_changes_it()
+    {
+        using var game = TestGame.Empty();
+        var canvas = UiFixture.Canvas();
+        var box = new SceneObject("Box", canvas) { LocalPosition = new Vector2(200, 200), Size = new Vector2(100, 100) };
+        box.AddComponent(new Image { Color = Color.Red });
+        var label = new SceneObject("Label", canvas) { LocalPosition = new Vector2(500, 500), Size = new Vector2(300, 80) };
+        label.AddComponent(new Text { Content = "Still", FontSize = 40 });
+        game.Step(2);
+        var first = game.Engine.DrawList.AsSpan().ToArray();
+        game.Step(3);
+        Assert.True(Same(first, game.Engine.DrawList.AsSpan()));
+        box.TweenLocalMove(new Vector2(300, 200), 1f);
+        game.Step(2);
+        Assert.False(Same(first, game.Engine.DrawList.AsSpan()));
+    }
+
+    private static bool Same(DrawCommand[] a, ReadOnlySpan<DrawCommand> b)
+    {
+        if (a.Length != b.Length) return false;
+        for (int i = 0; i < a.Length; i++)
+            if (!a[i].SameAs(b[i])) return false;
+        return a.Length > 0;
+    }
+}
