@@ -78,19 +78,25 @@ public class SeedBarTests
         Assert.Equal(300, Lever.PlayerCoin);
     }
 
-    [Fact]
-    public void ALevelUpUnlocksTheSlotAndTakesItsLockAway()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(30)]   // the last level the badge and the bar show
+    public void ALevelUpUnlocksTheSlotAndTakesItsLockAway(int level)
     {
-        using var game = StartAtLevel(1);
-        game.Store.SetInt(Furrow.state.PlayerDataKey.OrderKeyTotal, ExperienceFor(2));
+        using var game = StartAtLevel(level - 1, g => g.Store.SetInt(Furrow.state.PlayerDataKey.Cion, 1_000_000));
+        game.Store.SetInt(Furrow.state.PlayerDataKey.OrderKeyTotal, ExperienceFor(level));
         Lever.UpdateLevel();
         game.Step(2);
-        var slot = game.SeedSlot(2);
+        Assert.Equal(level.ToString(), game.TextAt("UICanvas/Level/Text"));
+        var slot = game.SeedSlot(level);
         Assert.False(IsLocked(slot));
         Assert.False(slot.GetChild(0).ActiveSelf);
         game.Get("UICanvas/LevelUnlockTip").SetActive(false);
-        game.Tap(game.ScreenPointOf(SeedBarPath + "/2"));
-        Assert.Equal(2, Assert.Single(Units()).level);
+        // the bar scrolled to its end brings the last slots into view
+        if (level > 2) game.Get<ScrollView>("UICanvas/SeedButtons").HorizontalNormalizedPosition = 1;
+        game.Step();
+        game.Tap(game.ScreenPointOf(SeedBarPath + "/" + level));
+        Assert.Equal(level, Assert.Single(Units()).level);
     }
 
     [Fact]

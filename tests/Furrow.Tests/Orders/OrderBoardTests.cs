@@ -12,6 +12,15 @@ public class OrderBoardTests
         card.Completed && card.Owner.Find("OrderPrice")!.ActiveSelf && !card.Owner.Find("PriceTag")!.ActiveSelf
         && card.Owner.Find("HeadBg")!.GetComponent<Image>()!.Sprite?.Name == OrderItem.CompletedBack;
 
+    /// <summary>Each part of a card's look: state, price button, price tag, background, glow.</summary>
+    static (bool completed, bool price, bool tag, string? back, bool glow) Look(OrderItem card) =>
+        (card.Completed, card.Owner.Find("OrderPrice")!.ActiveSelf, card.Owner.Find("PriceTag")!.ActiveSelf,
+            card.Owner.Find("HeadBg")!.GetComponent<Image>()!.Sprite?.Name,
+            Furrow.presentation.EffectsController.Instance!.Dic_aperture.ContainsKey(card.Owner));
+
+    static readonly (bool, bool, bool, string?, bool) LitLook = (true, true, false, OrderItem.CompletedBack, true);
+    static readonly (bool, bool, bool, string?, bool) WaitingLook = (false, false, true, OrderItem.DefaultBack, false);
+
     static string Amount(OrderItem card, string product) => card.Owner.Find("Order/" + product + "/Amount")!.GetComponent<Text>()!.Content;
 
     [Fact]
@@ -78,6 +87,8 @@ public class OrderBoardTests
         {
             SetStock("tomato", stock);
             looks.Add(Lit(card));
+            // every part switches, each on its own: back to a price tag once the stock falls short
+            Assert.Equal(stock >= 3 ? LitLook : WaitingLook, Look(card));
         }
         Assert.Equal(new[] { false, true, false, true }, looks);
         Assert.Equal("3/3", Amount(card, "tomato"));
@@ -178,25 +189,29 @@ public class OrderBoardTests
         Assert.All(icons, i => Assert.Equal(new Vector2(45, 45), i.Size));
     }
 
-    [Fact]
-    public void ReMoveOrderOfFiveOnThreeCardsPaysThemOutTwoSecondsApartAndStops()
+    [Theory]
+    [InlineData(5, new[] { 2, 1, 0, 0 }, 2 + 4 + 6)]   // more than the board holds: all three, then it stops
+    [InlineData(2, new[] { 2, 1, 1, 1 }, 2 + 4)]       // fewer: exactly the first two
+    public void ReMoveOrderPaysTheFirstCardsOutTwoSecondsApartAndStops(int count, int[] cardsLeft, int paid)
     {
         using var game = StartFarm();
         game.Advance(30);
         Assert.Equal(3, Cards.Count);
         var first = Cards.ToList();
         int coins = game.Coins;
-        Board.ReMoveOrder(5);
+        Board.ReMoveOrder(count);
         var left = new List<int> { Cards.Count };
         for (int i = 0; i < 3; i++)
         {
             game.Advance(2);
             left.Add(Cards.Count);
         }
-        Assert.Equal(new[] { 2, 1, 0, 0 }, left.Take(4));
-        Assert.Equal(coins + 2 + 4 + 6, game.Coins);   // paid without any tomato in stock
-        Assert.Equal(3, game.Experience);
-        Assert.All(first, c => Assert.True(c.Owner.IsDestroyed));
+        Assert.Equal(cardsLeft, left.Take(4));
+        Assert.Equal(coins + paid, game.Coins);   // paid without any tomato in stock
+        int removed = Math.Min(count, first.Count);
+        Assert.Equal(removed, game.Experience);
+        Assert.All(first.Take(removed), c => Assert.True(c.Owner.IsDestroyed));
+        Assert.All(first.Skip(removed), c => Assert.Contains(c, Cards));
         Assert.Equal(0, LeverController.GetCropProduct("tomato"));
     }
 
@@ -232,6 +247,33 @@ public class OrderBoardTests
         Assert.Same(Clock, Board.Grid.Children[^1]);
         // The dropped orders have left the board for good.
         Assert.Equal("Head-2~tomato*3", game.SavedBoard);
+    }
+
+    [Fact]
+    public void AFullSavedBoardIsRestoredFullAndAddsNoCard()
+    {
+        using var game = StartFarm(g => g.Store.SetString(PlayerDataKey.OrderKey,
+            string.Join("&", Enumerable.Range(1, 10).Select(n => "Head-2~tomato*" + n))));
+        Assert.Equal(10, Cards.Count);
+        Assert.False(Clock.ActiveSelf);
+        game.Advance(11);
+        Assert.Equal(10, Cards.Count);
+    }
+
+    [Fact]
+    public void AHandInThatCrossesALevelLevelsUpAtOnce()
+    {
+        using var game = StartFarm(g => g.SetExperience(ExperienceFor(2) - 1));
+        Assert.Equal("1", game.TextAt("UICanvas/Level/Text"));
+        SetStock("tomato", 1);
+        game.Advance(10);
+        game.TapPrice(Assert.Single(Cards));
+        game.Advance(0.2f);
+        Assert.Equal("2", game.TextAt("UICanvas/Level/Text"));
+        Assert.Equal(0f, game.Get<Image>("UICanvas/Level/bg/Image").FillAmount);
+        Assert.True(game.Get("UICanvas/LevelUnlockTip").ActiveSelf);
+        Assert.NotNull(game.SeedSlot(2).GetComponent<Button>());
+        Assert.Contains("Level:2", game.TrackedEvents());
     }
 
     [Fact]
