@@ -30,11 +30,15 @@ public static class ConfigFileMgr
     {
         dictionary = new Dictionary<string, string>();
         noSection = false;
+        Language = "English";
         ReadText = DefaultReadText;
     }
 
     /// <summary>The texts are always read in English, whatever the device says.</summary>
-    public static string GetSysLanguage() => "English";
+    public static string GetSysLanguage() => Language;
+
+    /// <summary>The language answered above: English in this build (tests switch it to reach the Chinese names).</summary>
+    internal static string Language = "English";
 
     /// <summary>Only the font of the labels follows the device language (see <see cref="i18n.GetTextFont"/>).</summary>
     internal static bool DeviceIsArabic => Game.Platform.SystemLanguage == "Arabic";

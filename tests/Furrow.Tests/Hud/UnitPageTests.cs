@@ -56,6 +56,44 @@ public class UnitPageTests
     }
 
     [Theory]
+    [InlineData("English")]
+    [InlineData("Chinese")]
+    public void ThePagesAndTipsNameCropsInTheLanguageOfTheTexts(string language)
+    {
+        using var game = StartFarm(g =>
+        {
+            ConfigFileMgr.Language = language;
+            SetCrop(1, 1000, 60, 3);
+            g.SetStoredUnits(UnitRecord("tomato", -2, 2, 3, g.Now, 1), UnitRecord("tomato", -1, 2, 3, g.Now, 1),
+                UnitRecord("tomato", 1, 2, 0, g.Now, 1));
+        });
+        bool chinese = language == "Chinese";
+        var tomato = CropInfoManager._ItemsDic[1];
+        var carrot = CropInfoManager._ItemsDic[2];
+        string Name(CropInfoItem kind, int lv) => chinese ? kind._lvNameCHN[lv] : kind._lvName[lv];
+        string product = chinese ? tomato._productNameCHN : tomato.showName.ToUpperInvariant();
+        Assert.NotEqual(tomato._lvName[3], tomato._lvNameCHN[3]);
+
+        CropPage.ShowPage(UnitAt(-2, 2)!);
+        Assert.Equal(Name(tomato, 3), game.TextAt(Crop + "/Name"));
+        Assert.Contains(product, game.TextAt(Crop + "/speed"));
+        CropPage.QuitInfoPageButton();
+
+        SeedPage.ShowPage(UnitAt(1, 2)!);
+        Assert.Equal(Name(tomato, 0), game.TextAt(Seed + "/Name"));
+        Assert.Contains(product, game.TextAt(Seed + "/speed"));
+        SeedPage.QuitSeedPage();
+
+        // a merge into level 4 shows the highest-level tip; the next level shows the carrot seed's tip
+        UnitAt(-2, 2)!.MovPostion(new Vector2(-1, 2));
+        game.SetExperience(ExperienceFor(2));
+        Lever.UpdateLevel();
+        game.Advance(0.2f);
+        Assert.Equal(Name(tomato, 4), game.TextAt("UICanvas/HighestLvTip/Name"));
+        Assert.Equal(Name(carrot, 0), game.TextAt("UICanvas/LevelUnlockTip/Name"));
+    }
+
+    [Theory]
     [InlineData(10, 4, 25, "2/4")]
     [InlineData(10, 4, 300, "4/4")]
     [InlineData(0, 4, 50, "0/4")]
