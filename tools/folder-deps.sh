@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Prints the game layer's folder dependency matrix: row folder -> column folder, counting the files of
 # the row folder that name the column folder's namespace (a `using Furrow.X;` or a qualified `Furrow.X.`
-# / `X.Type` reference). A number on both sides of the diagonal is a loop.
+# / `X.Type` reference, outside comments). A number on both sides of the diagonal is a loop.
 # Usage: tools/folder-deps.sh [path to src/Furrow.Game]
 set -euo pipefail
 root="${1:-$(dirname "$0")/../src/Furrow.Game}"
@@ -16,7 +16,11 @@ for from in "${folders[@]}"; do
   printf '%-14s' "$from"
   for to in "${folders[@]}"; do
     if [[ "$from" == "$to" ]]; then printf '%7s' "."; continue; fi
-    n=$(grep -rlE --include='*.cs' "(using Furrow\.$to;|Furrow\.$to\.|(^|[^.A-Za-z0-9_])$to\.[A-Z][A-Za-z0-9_]*)" "$root/$from" 2>/dev/null | wc -l || true)
+    n=0
+    while IFS= read -r -d '' f; do
+      # comment lines do not count: a name in a doc comment is no dependency
+      if grep -vE '^[[:space:]]*(//|\*)' "$f" | grep -qE "(using Furrow\.$to;|Furrow\.$to\.|(^|[^.A-Za-z0-9_])$to\.[A-Z][A-Za-z0-9_]*)"; then n=$((n + 1)); fi
+    done < <(find "$root/$from" -name '*.cs' -print0)
     cell["$from,$to"]=$n
     if [[ "$n" == 0 ]]; then printf '%7s' "-"; else printf '%7d' "$n"; fi
   done

@@ -1,3 +1,4 @@
+using Furrow.input;
 using System.Collections;
 using System.Numerics;
 using Furrow.Engine;

@@ -1,3 +1,4 @@
+using Furrow.input;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Furrow.Engine;

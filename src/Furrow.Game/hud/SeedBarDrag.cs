@@ -1,4 +1,4 @@
-using Furrow.farm;
+using Furrow.input;
 
 namespace Furrow.hud;
 

@@ -1,4 +1,5 @@
 using Furrow.farm;
+using Furrow.input;
 using Furrow.progression;
 using Furrow.state;
 using Furrow.units;

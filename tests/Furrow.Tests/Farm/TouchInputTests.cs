@@ -1,3 +1,4 @@
+using Furrow.input;
 using Furrow.farm;
 using Furrow.progression;
 using Furrow.state;

@@ -1,3 +1,4 @@
+using Furrow.hud;
 using Furrow.presentation;
 
 namespace Furrow.Tests.Presentation;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Furrow.units;
 
-namespace Furrow.farm;
+namespace Furrow.input;
 
 /// <summary>
 /// The harvest tool: while the finger holds it, it follows the finger, and every unit whose trigger box

@@ -1,9 +1,10 @@
 using System.Collections;
 using Furrow.events;
+using Furrow.farm;
 using Furrow.state;
 using Furrow.units;
 
-namespace Furrow.farm;
+namespace Furrow.input;
 
 /// <summary>
 /// The first finger on the farm: taps (open a unit, mark or buy land), drags (lift a unit and drop it,

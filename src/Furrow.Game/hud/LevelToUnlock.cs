@@ -1,6 +1,6 @@
 using Furrow.progression;
 
-namespace Furrow.presentation;
+namespace Furrow.hud;
 
 /// <summary>
 /// A level-gated view: below the needed player level it shows <see cref="hidden"/> (the locked look),
