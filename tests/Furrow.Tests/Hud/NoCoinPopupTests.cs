@@ -70,7 +70,7 @@ public class NoCoinPopupTests
         Assert.False(game.Get(Popup + "/Toggle").ActiveSelf);
 
         game.Tap(Popup + "/Coin");
-        Assert.Equal(1, Events(game, UIController.GetCoinEvent));
+        Assert.Equal(1, Events(game, NoCoinPopup.GetCoinEvent));
         Assert.Equal(1, Events(game, AdsManager.ShowRewardedTotal));
         if (watched) game.WatchRewardedVideo();
         else game.CloseRewardedVideo();

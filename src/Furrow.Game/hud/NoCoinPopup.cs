@@ -7,26 +7,33 @@ using Furrow.state;
 namespace Furrow.hud;
 
 /// <summary>
-/// The no-coin popup's two faces: "not enough coins" with coins for a video, and "no free block" with the
-/// switch that stops that message for good.
+/// The no-coin popup's two faces, on the popup's shell ("NoCoin" with "Text", the video button "Coin",
+/// the switch and "Close"): "not enough coins" with coins for a video, and "no free block" with the
+/// switch that stops that message for good. The HUD opens it through <see cref="UIController.ShowNoCoin"/>.
 /// </summary>
-public partial class UIController
+public sealed class NoCoinPopup : Component
 {
     public const string GetCoinEvent = "ShowRewarded_GetCion";
     /// <summary>Coins the video pays per player level.</summary>
     public const int CoinsPerLevel = 200;
 
-    /// <summary>The popup's buttons are wired once, so a click runs its action once however often it opened.</summary>
-    void WireNoCoin()
+    /// <summary>The switch that stops the no-block message.</summary>
+    public Toggle? NoCoinToggle;
+
+    /// <summary>
+    /// Wires the popup's buttons once, so a click runs its action once however often it opened. The HUD
+    /// calls it on its first frame (the shell is hidden then, so this component has not woken yet).
+    /// </summary>
+    public void Wire()
     {
-        if (NoCoin == null) return;
-        var coin = NoCoin.Find("Coin")?.GetComponent<Button>();
+        NoCoinToggle ??= Owner.GetComponentInChildren<Toggle>(true);
+        var coin = Owner.Find("Coin")?.GetComponent<Button>();
         if (coin != null)
         {
             coin.OnClick.RemoveAllListeners();
             coin.OnClick.AddListener(WatchVideoForCoins);
         }
-        var close = NoCoin.Find("Close")?.GetComponent<Button>();
+        var close = Owner.Find("Close")?.GetComponent<Button>();
         if (close != null)
         {
             close.OnClick.RemoveAllListeners();
@@ -34,23 +41,23 @@ public partial class UIController
         }
     }
 
-    void ShowNoCoinPopup(string NoCion, bool showButton)
+    public void Show(string NoCion, bool showButton)
     {
         AudioCtr.Instance?.PlaySouth("uiinactivetap");
         NoCoinToggle?.Owner.SetActive(!showButton);
         if (showButton)
         {
-            NoCoin!.SetActive(true);
+            Owner.SetActive(true);
         }
         else
         {
             if (Game.Store.HasKey(PlayerDataKey.NoCoinIsShow)) return;
-            NoCoin!.SetActive(true);
+            Owner.SetActive(true);
             if (NoCoinToggle != null) NoCoinToggle.IsOn = false;
         }
-        var text = NoCoin.Find("Text")?.GetComponent<Text>();
+        var text = Owner.Find("Text")?.GetComponent<Text>();
         if (text != null) text.Content = NoCion.Replace("{0}", VideoCoins().ToString(CultureInfo.InvariantCulture));
-        NoCoin.Find("Coin")?.SetActive(showButton);
+        Owner.Find("Coin")?.SetActive(showButton);
     }
 
     public static int VideoCoins() => LeverController.GetLevel() * CoinsPerLevel;
@@ -63,7 +70,7 @@ public partial class UIController
             Game.Store.SetString(PlayerDataKey.NoCoinIsShow, "true");
             Game.Store.Save();
         }
-        NoCoin?.SetActive(false);
+        Owner.SetActive(false);
     }
 
     void WatchVideoForCoins()
@@ -76,7 +83,7 @@ public partial class UIController
 
     void VideoForCoinsWatched(int network, string location)
     {
-        NoCoin?.SetActive(false);
+        Owner.SetActive(false);
         LeverController.instance?.CreatCoin(VideoCoins());
         var canvas = Game.Find("UICanvas");
         if (canvas != null)

@@ -11,10 +11,10 @@ namespace Furrow.hud;
 
 /// <summary>
 /// The main HUD: the seed bar, the storage popup, the building and lucky-wheel buttons and the
-/// fill-the-farm prize. The no-coin popup is in its own file. Boosts plug in by name through
-/// <see cref="RegisterBoost"/>.
+/// fill-the-farm prize. It opens the no-coin popup (<see cref="NoCoinPopup"/>) when coins run short or
+/// the farm is full. Boosts plug in by name through <see cref="RegisterBoost"/>.
 /// </summary>
-public partial class UIController : Component
+public class UIController : Component
 {
     /// <summary>Slots of the seed bar: one per crop kind number 0 … 31.</summary>
     public const int SeedSlots = 32;
@@ -28,8 +28,9 @@ public partial class UIController : Component
     public string SeedButton = SeedButtonTemplate;
     /// <summary>The seed bar's row; its children are the slots in kind order.</summary>
     public SceneObject? seedButtonRoot;
+    /// <summary>The no-coin popup's shell and its behaviour.</summary>
     public SceneObject? NoCoin;
-    public Toggle? NoCoinToggle;
+    public NoCoinPopup? NoCoinPopup;
     /// <summary>The lucky-wheel page.</summary>
     public SceneObject? DialViewObj;
     /// <summary>The products the storage popup lists.</summary>
@@ -79,13 +80,36 @@ public partial class UIController : Component
         if (Instance == this) ShowNoCoin(ask.Text, ask.ShowButton);
     }
 
+    /// <summary>
+    /// Opens the no-coin popup: <paramref name="showButton"/> true for "not enough coins" with the
+    /// video offer, false for a message with the switch that stops it. Before the HUD's first frame has
+    /// set the popup up, the bare shell shows the message.
+    /// </summary>
+    public static void ShowNoCoin(string? NoCion, bool showButton)
+    {
+        if (Instance?.NoCoinPopup != null)
+        {
+            Instance.NoCoinPopup.Show(NoCion ?? "", showButton);
+            return;
+        }
+        var popup = Instance?.NoCoin ?? Game.Find("UICanvas/NoCoin");
+        if (popup == null) return;
+        var text = popup.Find("Text")?.GetComponent<Text>();
+        if (text != null) text.Content = NoCion ?? "";
+        popup.Find("Coin")?.SetActive(showButton);
+        popup.SetActive(true);
+    }
+
     protected override void Start()
     {
         CreatSeedButton();
         QuitPopup();
         NoCoin ??= Game.Find("UICanvas/NoCoin");
-        NoCoinToggle = NoCoin?.GetComponentInChildren<Toggle>(true);
-        WireNoCoin();
+        if (NoCoin != null)
+        {
+            NoCoinPopup ??= NoCoin.GetComponent<NoCoinPopup>() ?? NoCoin.AddComponent<NoCoinPopup>();
+            NoCoinPopup.Wire();
+        }
         foreach (var (_, restore) in boosts) restore(this);
     }
 
