@@ -108,19 +108,9 @@ public sealed class ShowCropInfo : Component
 
         ShowPicture(kind, cropItem, L);
 
-        string product;
-        if (ConfigFileMgr.GetSysLanguage() == "Chinese")
-        {
-            Game.Log.Info("isChineseVersion");
-            SetText("Name", kind._lvNameCHN[L]);
-            product = kind._productNameCHN;
-        }
-        else
-        {
-            Game.Log.Info("NoChineseVersion");
-            SetText("Name", kind._lvName[L]);
-            product = kind.showName.ToUpperInvariant();
-        }
+        Game.Log.Info(ConfigFileMgr.ShowsChinese ? "isChineseVersion" : "NoChineseVersion");
+        SetText("Name", ConfigFileMgr.CropLevelName(kind, L));
+        string product = ConfigFileMgr.CropProductName(kind);
         SetText("speed", Format(ConfigFileMgr.GetContentByKey("PRODUCTION"), product, kind._lvInterval[L]));
         ShowFullness();
 

@@ -98,9 +98,8 @@ public sealed class ShowSeedInfo : Component
             picture.Owner.LocalScale = cropItem._gridAre == GridArea.OneGrid ? new Vector2(1.5f, 1.5f) : Vector2.One;
         }
 
-        bool chinese = ConfigFileMgr.GetSysLanguage() == "Chinese";
-        SetText("Name", chinese ? kind._lvNameCHN[L] : kind._lvName[L]);
-        string product = chinese ? kind._productNameCHN : kind.showName.ToUpperInvariant();
+        SetText("Name", ConfigFileMgr.CropLevelName(kind, L));
+        string product = ConfigFileMgr.CropProductName(kind);
         SetText("speed", ShowCropInfo.Format(ConfigFileMgr.GetContentByKey("BURGEON"), product, kind._lvInterval[L]));
         // a seed has no tag; clear what a building page may have left
         SetText("Tag", "");

@@ -1,3 +1,4 @@
+using Furrow.data;
 using System.Xml;
 
 namespace Furrow.presentation;
@@ -39,6 +40,15 @@ public static class ConfigFileMgr
 
     /// <summary>The language answered above: English in this build (tests switch it to reach the Chinese names).</summary>
     internal static string Language = "English";
+
+    /// <summary>Whether texts of the catalogues are shown in their Chinese columns.</summary>
+    public static bool ShowsChinese => GetSysLanguage() == "Chinese";
+
+    /// <summary>A crop kind's name at a growth level, in the language the texts are read in.</summary>
+    public static string CropLevelName(CropInfoItem kind, int lv) => ShowsChinese ? kind._lvNameCHN[lv] : kind._lvName[lv];
+
+    /// <summary>A crop kind's product as the pages name it: the Chinese name, or the shown name in capitals.</summary>
+    public static string CropProductName(CropInfoItem kind) => ShowsChinese ? kind._productNameCHN : kind.showName.ToUpperInvariant();
 
     /// <summary>Only the font of the labels follows the device language (see <see cref="i18n.GetTextFont"/>).</summary>
     internal static bool DeviceIsArabic => Game.Platform.SystemLanguage == "Arabic";

@@ -108,6 +108,16 @@ public sealed class TextureManager : Component
     }
 
     /// <summary>
+    /// The picture of a level tip at its native size: a one-block-high crop shown half as large again, a
+    /// two-block-high one at its native size (any other keeps its scale).
+    /// </summary>
+    public static void ScaleTipPicture(SceneObject picture, CropInfoItem kind)
+    {
+        if (kind._sizeY == 2) picture.LocalScale = System.Numerics.Vector2.One;
+        else if (kind._sizeY == 1) picture.LocalScale = new System.Numerics.Vector2(1.5f, 1.5f);
+    }
+
+    /// <summary>
     /// Fits the image's sprite into the image's current box, keeping its proportions. A picture
     /// smaller than the box both ways keeps its native size.
     /// </summary>

@@ -191,17 +191,14 @@ public class LeverController : Component
         {
             image.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", info.spriteName + "_01");
             image.SetNativeSize();
-            if (info._sizeY == 2) sprite.LocalScale = Vector2One;
-            else if (info._sizeY == 1) sprite.LocalScale = Vector2One * 1.5f;
+            TextureManager.ScaleTipPicture(sprite, info);
         }
         var name = tip.Find("Name")?.GetComponent<Text>();
-        if (name != null) name.Content = (ConfigFileMgr.GetSysLanguage() == "Chinese") ? info._lvNameCHN[0] : info._lvName[0];
+        if (name != null) name.Content = ConfigFileMgr.CropLevelName(info, 0);
         var price = tip.Find("Price")?.GetComponentInChildren<Text>(true);
         if (price != null) price.Content = info._purchaseGold.ToString(CultureInfo.InvariantCulture);
         tip.SetActive(true);
     }
-
-    static System.Numerics.Vector2 Vector2One => System.Numerics.Vector2.One;
 
     public IEnumerator delaysynevent(float time, string str)
     {

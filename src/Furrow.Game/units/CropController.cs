@@ -89,29 +89,18 @@ public class CropController : Component
 
         foreach (var record in PlayerData.GetCropItemData())
         {
-            if (record._gridAre < GridArea.FourGrid)
-            {
-                var unit = MakeUnit(CropKind, record._cropType);
-                if (unit == null) continue;
-                unit._Position = record._Position;
-                unit._cropType = record._cropType;
-                unit._cropleve = record._cropleve;
-                unit._gridAre = record._gridAre;
-                unit._Time = record._Time;
-                unit.level = record.level;
-                unit._SeedType = record._SeedType;
-            }
-            else
-            {
-                var unit = MakeUnit(CropItem.KindOf(record._cropType), CropItem.KindOf(record._cropType));
-                if (unit == null) continue;
-                unit._Position = record._Position;
-                unit._cropType = record._cropType;
-                unit._gridAre = GridArea.FourGrid;
-                unit.level = record.level;
-                unit._cropleve = record._cropleve;
-                unit._Time = record._Time;
-            }
+            // a four-block record is a building or pen, made by the maker of its kind word
+            bool building = record._gridAre >= GridArea.FourGrid;
+            string kind = building ? CropItem.KindOf(record._cropType) : CropKind;
+            var unit = MakeUnit(kind, building ? kind : record._cropType);
+            if (unit == null) continue;
+            unit._Position = record._Position;
+            unit._cropType = record._cropType;
+            unit._cropleve = record._cropleve;
+            unit._gridAre = building ? GridArea.FourGrid : record._gridAre;
+            unit._Time = record._Time;
+            unit.level = record.level;
+            if (!building) unit._SeedType = record._SeedType;
         }
         InvokeRepeating(CropItemUpdateData, 1f, 3f);
     }

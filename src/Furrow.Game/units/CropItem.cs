@@ -318,15 +318,14 @@ public class CropItem : Component, ISavedCropItem
         tip.SetActive(true);
         int lv = Math.Clamp(_cropleve, 0, i._lvName.Length - 1);
         var name = tip.Find("Name")?.GetComponent<Text>();
-        if (name != null) name.Content = (ConfigFileMgr.GetSysLanguage() == "Chinese") ? i._lvNameCHN[lv] : i._lvName[lv];
+        if (name != null) name.Content = ConfigFileMgr.CropLevelName(i, lv);
         var spriteObj = tip.Find("Sprite");
         var image = spriteObj?.GetComponent<Image>();
         if (image != null && spriteObj != null)
         {
             image.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", TextureManager.GetCropLevelSpriteName(_cropType, _cropleve));
             image.SetNativeSize();
-            if (i._sizeY == 2) spriteObj.LocalScale = Vector2.One;
-            else if (i._sizeY == 1) spriteObj.LocalScale = new Vector2(1.5f, 1.5f);
+            TextureManager.ScaleTipPicture(spriteObj, i);
         }
     }
 
