@@ -26,6 +26,7 @@ public class CSVTable : IEnumerable<CSVDataObject>
 
     public List<string> AtrributeKeys => _atrributeKeys;
 
+    // Deliberate: nothing in the game calls it; part of the table reader's API.
     public int GetTableCounts() => _dataObjDic.Count;
 
     /// <summary>The table signature: every header cell followed by "-".</summary>
@@ -81,6 +82,7 @@ public class CSVTable : IEnumerable<CSVDataObject>
     /// Parses a table. Answers no table (with an error line) when the text has fewer than two lines or
     /// is malformed: a line with more cells than the header, or a header name repeated in a row.
     /// </summary>
+    // Deliberate: nothing in the game calls it; part of the table reader's API.
     public static CSVTable? CreateTable(string tableName, string? tableContent)
     {
         var table = Parse(tableName, tableContent, out var malformed);

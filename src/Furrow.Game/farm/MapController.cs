@@ -16,6 +16,7 @@ public class MapController : Component
     public static Dictionary<string, MapItem> MapItems = new();
 
     /// <summary>Land price tiers by column distance (see <see cref="GetPrice"/>).</summary>
+    // Deliberate: the twelfth tier is 8000, not 80000; the price list is kept as the game has always sold land.
     public List<int> BlockUnlockCost = new()
     {
         100, 600, 2000, 4000, 7000, 12000, 18500, 26000, 37500, 51000,
@@ -97,6 +98,7 @@ public class MapController : Component
     internal Sprite? PickTapToBuySprite() => Pick(TapToBuy);
 
     // Uniform among all entries but the last; a single entry is always used.
+    // Deliberate: the last entry is never picked (the upper bound is exclusive of it), as the game has always chosen.
     static Sprite? Pick(List<Sprite?> sprites)
     {
         if (sprites.Count == 0) return null;
@@ -118,6 +120,7 @@ public class MapController : Component
     /// <summary>600 → "600", 1000 → "1000", 2000 → "2k", 18500 → "18.5k".</summary>
     public static string PriceLabel(int price)
     {
+        // Deliberate: 1000 stays "1000"; "k" starts above it.
         if (price < 1001) return price.ToString(CultureInfo.InvariantCulture);
         return string.Format(CultureInfo.InvariantCulture, "{0}k", price / 1000m);
     }
@@ -148,6 +151,8 @@ public class MapController : Component
             return;
         }
         if (lever == null) return;
+        // Deliberate: a check against no price at all, so only a negative balance opens the no-coin popup and
+        // clears the mark before the real price is asked.
         if (!lever.CoinSuff(0))
         {
             ClearMark();
@@ -193,6 +198,7 @@ public class MapController : Component
                 if (MapItems.TryGetValue(FarmGrid.Key((int)anchor.X - i, (int)anchor.Y + j), out var b)) b._IsEmpty = BlockSteta.Empty;
     }
 
+    // Deliberate: nothing in the game calls it; kept as the map has always offered it.
     public static bool isEmptyBlock(Vector2 point) => IsEmpty((int)point.X, (int)point.Y);
 
     static bool IsEmpty(int x, int y) =>

@@ -44,6 +44,7 @@ public sealed class ShowAdsHit : Component
     }
 
     /// <summary>Asks the player before playing a video for <paramref name="adsHit"/>; <paramref name="action"/> pays.</summary>
+    // Waiting for: the boosts, the treasure box and the dragonfly (their video prompts).
     public void ShowHit(AdsHit adsHit, Action<int, string> action)
     {
         string key;

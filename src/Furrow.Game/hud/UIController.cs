@@ -214,6 +214,7 @@ public class UIController : Component
 
     // ---- buttons of scene pages ----
 
+    // Waiting for: the build page (its buttons buy the buildings; each kind also needs its unit maker).
     public void createJuice() => CreateBuilding("Juicery", 1000);
     public void createCow() => CreateBuilding("Cow", 700);
     public void createChicken() => CreateBuilding("Chicken", 1500);
@@ -225,12 +226,14 @@ public class UIController : Component
         CropController.Instance?.CreatBuliding(type, price);
     }
 
+    // Waiting for: the lucky wheel.
     public void OpenDialView()
     {
         AudioCtr.Instance?.PlaySouth("uitap");
         DialViewObj?.SetActive(true);
     }
 
+    // Waiting for: the side pages (their close buttons only play the tap).
     public void QuitUISound() => AudioCtr.Instance?.PlaySouth("uitap");
 
     // ---- fill the farm ----

@@ -291,6 +291,8 @@ public class GameController : Component
             if (liftedBuilding)
             {
                 if (!isBuilding) unit.PutAsh(lifted);
+                // Deliberate: the top levels are fixed here (5 for buildings, 10 for crops) rather than read from the
+                // tables, as the drag has always greyed units.
                 else if (!(unit._cropleve == lifted._cropleve && lifted._cropleve != 5 && unit.KindWord == liftedKind))
                     TintAll(unit.Owner, CropItem.Ash);
             }

@@ -35,6 +35,7 @@ public class Vegetable : Component
         box = GetComponent<TriggerBox>();
     }
 
+    // Deliberate: nothing calls it; kept for binding to a control, as the tool has always offered it.
     public void ButtonEvent() => ButtonOn = true;
 
     protected override void Update()
@@ -66,6 +67,7 @@ public class Vegetable : Component
     protected override void OnTriggerEnter(TriggerBox other) => TriggerEnter = true;
 
     /// <summary>Harvests every unit of the registry in turn, one every 0.05 seconds.</summary>
+    // Deliberate: nothing calls it; kept for binding to a control, as the tool has always offered it.
     public void AllHarvest() => StartRoutine(AllHarvestRoutine());
 
     IEnumerator AllHarvestRoutine()

@@ -57,6 +57,8 @@ public static class AdsConfig
     /// Applies the ad options of a command line: <c>--ads ready|never|flaky</c> and <c>--ads-banner</c>.
     /// Other arguments are left alone. Returns a message for a fill name it does not know, else null.
     /// </summary>
+    // Deliberate: the desktop host reads its switches itself; this stays for a host that hands over the raw
+    // command line.
     public static string? ApplyArguments(IReadOnlyList<string> args)
     {
         string? problem = null;

@@ -116,6 +116,7 @@ public sealed class AdsManager : Component
     /// </summary>
     public static void OnRewardedVideoAdRewarded()
     {
+        // Deliberate: the reward report is a diagnostic at error level.
         Game.Log.Error("RewardedVideoAdRewardedEvent: " + DefaultLocation);
         var handlers = RewardedAdCompleted;
         try

@@ -100,6 +100,7 @@ public static class LocalMediation
         Banner = SponsorBanner.Show(SponsorTopics.Next(), position);
     }
 
+    // Waiting for: the side features that take the banner away.
     public static void DestroyBanner()
     {
         Banner?.Owner.Destroy();

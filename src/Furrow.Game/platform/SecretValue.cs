@@ -18,6 +18,7 @@ public sealed class SecretValue
     public bool IsSet => value.Length > 0;
 
     /// <summary>The key itself, for the one service call that needs it. Never log or show it.</summary>
+    // Waiting for: a real advertising service or tracker, the one place a key is handed over.
     public string Reveal() => value;
 
     public override string ToString() => IsSet ? "(set)" : "(empty)";

@@ -104,6 +104,7 @@ public sealed class SponsorCard : Component
     }
 
     /// <summary>Runs the countdown out at once (the player watched to the end).</summary>
+    // Deliberate: nothing in the game calls it; the tests watch a card to the end through it.
     public void Complete()
     {
         if (Earned || closed) return;

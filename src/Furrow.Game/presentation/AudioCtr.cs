@@ -42,5 +42,6 @@ public sealed class AudioCtr : Component
     }
 
     /// <summary>Wipes the whole settings store (a debug control).</summary>
+    // Deliberate: nothing in the game calls it; a developer's reset kept on the sound object.
     public void DeletePref() => Game.Store.DeleteAll();
 }

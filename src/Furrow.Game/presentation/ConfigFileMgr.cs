@@ -36,6 +36,7 @@ public static class ConfigFileMgr
     }
 
     /// <summary>The texts are always read in English, whatever the device says.</summary>
+    // Deliberate: the device language is not asked; the Chinese columns are loaded but not shown.
     public static string GetSysLanguage() => Language;
 
     /// <summary>The language answered above: English in this build (tests switch it to reach the Chinese names).</summary>
@@ -88,6 +89,7 @@ public static class ConfigFileMgr
             if (dictionary.ContainsKey(element.Name))
                 throw new InvalidDataException($"{ResourcePath}: key {element.Name} occurs twice");
             dictionary.Add(element.Name, element.InnerText);
+            // Deliberate: every text loaded is listed at error level, like most of the game's diagnostics.
             Game.Log.Error($"{element.Name}:{element.InnerText}");
         }
     }
@@ -133,8 +135,10 @@ public static class ConfigFileMgr
     public static void SetUIText(Text label, string key) => label.Content = GetContentByKey(key) ?? "";
 
     /// <summary>Arabic labels keep the text they were designed with; only their font changes.</summary>
+    // Deliberate: does nothing; Arabic labels keep their designed texts.
     public static void SetArabicUIText(Text label, string key, int WithLineWrapping) { }
 
+    // Waiting for: the side pages that fill their labels through it.
     public static void SetUGUIText(Text label, string content, int WithLineWrapping)
     {
         if (DeviceIsArabic) return;

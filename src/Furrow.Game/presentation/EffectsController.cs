@@ -29,6 +29,7 @@ public sealed class EffectsController : Component
     public readonly List<SceneObject> list_flashing = new();
     public readonly List<SceneObject> list_aperture = new();
 
+    // Deliberate: never filled; leaf effects go back to their pool by themselves.
     public readonly Dictionary<SceneObject, SceneObject> Dic_leaves = new();
     public readonly Dictionary<SceneObject, SceneObject> Dic_flashing = new();
     public readonly Dictionary<SceneObject, SceneObject> Dic_aperture = new();

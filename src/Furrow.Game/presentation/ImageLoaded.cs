@@ -13,10 +13,12 @@ public sealed class ImageLoaded : Component
 
     protected override void Start()
     {
+        // Deliberate: a marker line at error level when the view starts, as the game has always written it.
         Game.Log.Error("==========");
         image = GetComponent<Image>();
     }
 
+    // Deliberate: nothing in the game calls it; kept for binding to a control.
     public void ShowImage()
     {
         if (image != null && sprites.Length > 0) image.Sprite = sprites[index];

@@ -79,6 +79,7 @@ public sealed class SimpleGrowthControl : Component
     }
 
     /// <summary>Shows the countdown label when it is hidden and hides it when it is shown.</summary>
+    // Deliberate: nothing in the game calls it; kept for binding to a control.
     public void ChangeShowtext()
     {
         if (Des_time == null) return;

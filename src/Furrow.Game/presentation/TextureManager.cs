@@ -55,6 +55,7 @@ public sealed class TextureManager : Component
         return SpriteFormAtlas(assets, spriteName);
     }
 
+    // Deliberate: nothing in the game calls it; part of the sprite cache's API, like DeleteAtlas.
     public Sprite? FindSpriteFormBuffer(string atlasPath, string spriteName)
     {
         return m_pAtlasDic.TryGetValue(atlasPath, out var assets) ? SpriteFormAtlas(assets, spriteName) : null;
@@ -73,6 +74,7 @@ public sealed class TextureManager : Component
         return null;
     }
 
+    // Deliberate: nothing in the game calls it; part of the sprite cache's API.
     public void DeleteAtlas(string atlasPath) => m_pAtlasDic.Remove(atlasPath);
 
     /// <summary>Everything the resources hold at an atlas path: its texture, then its sprites in file order.</summary>

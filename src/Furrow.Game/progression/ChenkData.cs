@@ -16,6 +16,7 @@ public sealed class ChenkData : Component
     internal static void ResetStatics() => CompleteTotal = 0;
 
     /// <summary>One step of the check; every line goes to the error log so it stands out.</summary>
+    // Deliberate: nothing in the game calls it; a developer's check of the order contents.
     public static void ChenkOrder()
     {
         var order = CreatOrder();
@@ -27,6 +28,7 @@ public sealed class ChenkData : Component
         {
             if (!available.Contains(product))
             {
+                // Deliberate: this check is a developer's tool and reports at error level, its passes included.
                 Game.Log.Error(product + Rule);
                 ok = false;
             }

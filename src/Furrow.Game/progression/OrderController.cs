@@ -85,6 +85,7 @@ public sealed class OrderController : Component
             foreach (var product in record._Elements.Keys)
             {
                 if (allowed.Contains(product)) continue;
+                // Deliberate: a dropped saved order is a diagnostic at error level, like most of the game's diagnostics.
                 Game.Log.Error("orders " + i + ":" + product + " Error");
                 ok = false;
             }
@@ -220,6 +221,7 @@ public sealed class OrderController : Component
     string PickHead()
     {
         if (hards.Count == 0) return "";
+        // Deliberate: the last head picture is never picked, as the board has always chosen.
         int index = Game.Random.Range(0, hards.Count - 1);
         return hards[index]?.Name ?? "";
     }
@@ -307,6 +309,7 @@ public sealed class OrderController : Component
     {
         float reward = 0;
         foreach (var crop in CropInfoManager._ItemsDic.Values)
+            // Deliberate: the last kind in table order wins when several kinds make the same product.
             if (crop._productName == product) reward = crop._rewardGold;
         return reward;
     }

@@ -44,6 +44,7 @@ public static class PlayerData
     /// <summary>Units of a product in the stock (the product's name is its key).</summary>
     public static int GetProductData(string name) => GetDataInt(name, 0);
 
+    // Deliberate: nothing calls it; the stock is written by LeverController.SetCropProduct directly.
     public static void SaveProductData(string name, int total) => SaveDataInt(name, total);
 
     // ---- block lists ----
@@ -95,6 +96,7 @@ public static class PlayerData
     // ---- claimed achievements ----
 
     /// <summary>Ids of the claimed achievements in claim order.</summary>
+    // Waiting for: the achievement list.
     public static List<int> GetAchievementData()
     {
         var list = new List<int>();
@@ -110,6 +112,7 @@ public static class PlayerData
     // ---- boosts ----
 
     /// <summary>Keeps a running countdown's seconds left under <paramref name="key"/>, without flushing.</summary>
+    // Waiting for: the boosts (they keep their seconds left at a pause).
     public static void SaveTimerData(string key, TheTimer? theTimer)
     {
         if (theTimer is null) return;

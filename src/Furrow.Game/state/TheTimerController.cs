@@ -64,6 +64,7 @@ public sealed class TheTimerController : Component
     /// Puts a countdown (back) in the running list. Refused, with an error line, when it has no seconds left
     /// or no end callback; a countdown that is already running is left as it is (it would tick twice).
     /// </summary>
+    // Waiting for: the boosts (a countdown put back after a pause).
     public void StartTiming(TheTimer theTimer)
     {
         if (!(theTimer._time > 0) || theTimer._ation is null)

@@ -213,12 +213,15 @@ public class CropController : Component
     static void ReportNoRoom()
     {
         GameEvents.Raise(new NoCoinAsked(ConfigFileMgr.GetContentByKey("NoBlock") ?? "", false));
+        // Deliberate: a full farm is reported at error level, like most of the game's diagnostics.
         Game.Log.Error("无格子");
     }
 
     /// <summary>A free level-7 crop of the kind numbered like the player level.</summary>
+    // Deliberate: nothing in the game calls it; kept as the controller has always offered it.
     public void CreatCrop() => CreatSeed(LeverController.GetLevel(), 7, true);
 
+    // Waiting for: the processing buildings and the animal pens (recipe inputs and feed).
     public bool IsEnoughCrop(int ConsumeCount, string CropType)
     {
         if (LeverController.GetCropProduct(CropType) >= ConsumeCount) return true;
@@ -226,6 +229,7 @@ public class CropController : Component
         return false;
     }
 
+    // Waiting for: the processing buildings and the animal pens (recipe inputs and feed).
     public void ConsumeCrop(int ConsumeCount, string CropType)
     {
         if (!IsEnoughCrop(ConsumeCount, CropType))

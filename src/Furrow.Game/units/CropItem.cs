@@ -163,6 +163,7 @@ public class CropItem : Component, ISavedCropItem
     {
         if (_cropleve > 0) return;
         int elapsed = Elapsed();
+        // Deliberate: the seconds since planting and the sowing time left are diagnostics logged at error level.
         Log.Error(elapsed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         int sowing = Stats(0).interval;
         if (elapsed >= sowing)
@@ -198,6 +199,7 @@ public class CropItem : Component, ISavedCropItem
         int amount = Math.Clamp(n, 0, capacity);
 
         LeverController.SetCropProduct(_cropType, amount * (CropController.HarvestsDouble ? 2 : 1));
+        // Deliberate: the first half adds nothing to the second; the clock restarts only when something was ready.
         if (amount == capacity || amount >= 1) _Time = Game.Clock.Now;
         StartGrowth(fill, Elapsed(), capacity);
 
@@ -259,6 +261,7 @@ public class CropItem : Component, ISavedCropItem
         }
         else if (sameShape && sameAnchor && CropItems.TryGetValue(FarmGrid.Key(p), out var target))
         {
+            // Deliberate: buildings and pens merge up to level 5 whatever their tables say.
             int top = GetType() == typeof(CropItem) ? TopLevel : 5;
             if (target.KindWord == KindWord && _cropleve != 0 && _cropleve < top && _cropleve == target._cropleve)
             {
@@ -301,6 +304,7 @@ public class CropItem : Component, ISavedCropItem
     }
 
     /// <summary>Starts a production run; crops have none.</summary>
+    // Waiting for: the processing buildings and the animal pens (the start button of a recipe row).
     public virtual void StartProduction(int ListNo) { }
 
     public void HighestLvTip() => StartRoutine(HighestLvTipRoutine());
@@ -393,6 +397,7 @@ public class CropItem : Component, ISavedCropItem
 
     public void UpdateTime() => _Time = Game.Clock.Now;
 
+    // Deliberate: the seconds are ignored; a countdown's per-second callback restarts the clock from now.
     public void UpdateTime(int Second) => UpdateTime();
 
     // ---- saving ----
