@@ -12,7 +12,17 @@ public static class AtlasIndex
     /// <summary>Parses index JSON; the texture path is resolved against <paramref name="folder"/>.</summary>
     public static Atlas Parse(string name, string json, string folder)
     {
-        using var doc = JsonDocument.Parse(json);
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json);
+        }
+        catch (ArgumentException e)
+        {
+            // a text holding half of a surrogate pair cannot even be read as JSON
+            throw new FormatException("the index is not valid text: " + e.Message, e);
+        }
+        using var _ = doc;
         var root = doc.RootElement;
         string texture = root.TryGetProperty("texture", out var t) ? t.GetString() ?? name + ".png" : name + ".png";
         int w = root.TryGetProperty("width", out var wv) ? wv.GetInt32() : 0;

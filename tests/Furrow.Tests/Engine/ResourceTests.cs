@@ -108,4 +108,12 @@ public class ResourceTests
         Assert.StartsWith("Atlas 'Odd' could not be loaded", line.Text);
         Assert.Contains("sprite 'Dot'", line.Text);
     }
+
+    [Fact]
+    public void AnIndexTextHoldingHalfASurrogatePairIsMalformedNotAFault()
+    {
+        // found by the parser fuzzer: the JSON reader throws ArgumentException on such a string
+        var e = Assert.Throws<FormatException>(() => AtlasIndex.Parse("Odd", "{\"texture\":\"\uD800.png\"}", "/x"));
+        Assert.StartsWith("the index is not valid text", e.Message);
+    }
 }
