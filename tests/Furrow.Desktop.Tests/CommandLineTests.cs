@@ -52,19 +52,23 @@ public sealed class CommandLineTests
     public void An_unknown_scene_is_a_bad_switch_too()
     {
         using var dir = new TempDir();
-        var r = DesktopRun.Headless("--scene", "NoSuchScene", "--frames", "5", "--data-dir", dir.Path);
+        var r = DesktopRun.Headless("--scene", "NoSuchScene", "--frames", "5", "--data-dir", dir["data"]);
         Assert.True(r.ExitCode == 2, r.ToString());
         Assert.Equal("furrow: no scene named 'NoSuchScene' (see --help)", Assert.Single(r.ErrorLines));
+        Assert.False(Directory.Exists(dir["data"]));
     }
 
     [Fact]
     public void Without_a_display_the_run_ends_with_one_line_and_exit_code_1()
     {
         using var dir = new TempDir();
-        var r = DesktopRun.Headless("--frames", "5", "--data-dir", dir.Path);
+        string data = dir["data"];
+        var r = DesktopRun.Headless("--frames", "5", "--data-dir", data);
         Assert.True(r.ExitCode == 1, r.ToString());
         Assert.Single(r.ErrorLines);
         Assert.Contains("display", r.ErrorLines[0]);
+        // it ended before the save or the log was made: not even the folder is there
+        Assert.False(Directory.Exists(data), "a run without a window created its data folder");
     }
 
     [Fact]

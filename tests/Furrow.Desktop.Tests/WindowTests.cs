@@ -190,6 +190,7 @@ public sealed class WindowTests
         var r = DesktopRun.OnXvfb(DesktopRun.XvfbScreen + " -extension GLX", "--frames", "3", "--data-dir", dir["data"]);
         Assert.True(r.ExitCode == 1, r.ToString());
         Assert.Contains("has no OpenGL (GLX)", Assert.Single(r.ErrorLines));
+        Assert.False(Directory.Exists(dir["data"]), "a run that opened no window created its data folder");
     }
 
     [Fact]

@@ -51,7 +51,8 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Starts the engine and the game without a window, so a scene name that does not exist is a usage
-    /// error like any other bad switch. Null when all is well, else the exit code.
+    /// error like any other bad switch. Null when all is well, else the exit code. Nothing is created in
+    /// the data folder until the window is open (a run that cannot open one leaves no trace there).
     /// </summary>
     public int? Prepare()
     {
@@ -65,6 +66,7 @@ public sealed class DesktopHost : IDisposable
             Clock = new ScaledClock(_o.StartTime ?? DateTime.Now, scale),
             Pulses = new ThreadPulseSource(scale),
             Seed = _o.Seed,
+            OpenDataLater = true,
         });
         // the local ad network reads its settings when the game's services start
         if (_o.Ads != null && AdsConfig.TryParseFill(_o.Ads, out AdsFill fill)) AdsConfig.Fill = fill;
@@ -98,6 +100,7 @@ public sealed class DesktopHost : IDisposable
             return ExitCodes.Failure;
         }
         _windowOpen = true;
+        _engine.OpenData();
         Raylib.SetWindowMinSize(180, 320);
         // the loop keeps its own frame rate, since a frame that changes nothing is not presented
         Raylib.SetTargetFPS(0);

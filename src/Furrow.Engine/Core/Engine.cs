@@ -42,7 +42,7 @@ public sealed class Engine : IDisposable
         DataDir = options.DataDir ?? (options.InMemoryStore ? null : DataPaths.DefaultDataDir());
         if (DataDir != null && options.LogToFile)
         {
-            LogFile = new RotatingFileLogSink(Path.Combine(DataDir, "furrow.log"), options.LogFileMaxBytes);
+            LogFile = new RotatingFileLogSink(Path.Combine(DataDir, "furrow.log"), options.LogFileMaxBytes, held: options.OpenDataLater);
             Log.AddSink(LogFile);
         }
         Pulses = options.Pulses ?? new ThreadPulseSource();
@@ -62,7 +62,22 @@ public sealed class Engine : IDisposable
         Overlaps = new OverlapSystem(this);
         Layout = new LayoutSystem(this);
         _drawBuilder = new DrawBuilder(this);
-        Store = OpenStore(options);
+        _dataOpen = !options.OpenDataLater;
+        Store = _dataOpen ? OpenStore(options) : new SettingsStore();
+    }
+
+    private bool _dataOpen;
+
+    /// <summary>
+    /// With <see cref="EngineOptions.OpenDataLater"/>: opens the data folder now (the settings store is read,
+    /// the log lines so far are written). Call it before the first scene loads. Does nothing the second time.
+    /// </summary>
+    public void OpenData()
+    {
+        if (_dataOpen) return;
+        _dataOpen = true;
+        LogFile?.Release();
+        Store = OpenStore(Options);
     }
 
     /// <summary>The engine the <see cref="Game"/> facade talks to: the last one created.</summary>
@@ -78,7 +93,7 @@ public sealed class Engine : IDisposable
     public IPulseSource Pulses { get; }
     public InputState Input { get; } = new();
     public EventSystem EventSystem { get; }
-    public SettingsStore Store { get; }
+    public SettingsStore Store { get; private set; }
     public ResourceStore Resources { get; }
     public SceneManager Scenes { get; }
     public TemplateRegistry Templates { get; }

@@ -15,6 +15,12 @@ public sealed class EngineOptions
     /// <summary>The data folder (settings.json, the log file). Null with <see cref="InMemoryStore"/> for none.</summary>
     public string? DataDir { get; set; }
 
+    /// <summary>
+    /// Create nothing in the data folder until <see cref="Engine.OpenData"/>: the store stays empty in
+    /// memory and log lines wait for the file. For a host that may still fail to open its window.
+    /// </summary>
+    public bool OpenDataLater { get; set; }
+
     /// <summary>Keep the settings store in memory only (nothing is read or written).</summary>
     public bool InMemoryStore { get; set; }
 

@@ -13,30 +13,61 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
     private readonly long _maxBytes;
     private StreamWriter? _writer;
     private long _size;
+    private List<LogLine>? _held;
 
-    public RotatingFileLogSink(string path, long maxBytes = 2 * 1024 * 1024)
+    /// <param name="held">Keep the lines in memory, touching nothing on disk, until <see cref="Release"/>.</param>
+    public RotatingFileLogSink(string path, long maxBytes = 2 * 1024 * 1024, bool held = false)
     {
         _path = path;
         _maxBytes = Math.Max(1024, maxBytes);
+        if (held) _held = new List<LogLine>();
     }
 
     public string Path => _path;
+
+    /// <summary>Whether lines are still kept in memory (nothing has been written to the file yet).</summary>
+    public bool IsHeld
+    {
+        get { lock (_gate) return _held != null; }
+    }
+
+    /// <summary>Writes the lines kept so far to the file, and every later line as it comes.</summary>
+    public void Release()
+    {
+        lock (_gate)
+        {
+            var held = _held;
+            _held = null;
+            if (held == null) return;
+            foreach (var line in held) Append(line);
+        }
+    }
 
     public void Write(in LogLine line)
     {
         lock (_gate)
         {
-            try
+            if (_held != null)
             {
-                if (_writer == null) Open();
-                var text = line.ToString();
-                _writer!.WriteLine(text);
-                _size += Encoding.UTF8.GetByteCount(text) + 1;
-                if (_size >= _maxBytes) Rotate();
+                _held.Add(line);
+                return;
             }
-            catch (IOException) { /* a full disk must not stop the game */ }
-            catch (UnauthorizedAccessException) { }
+            Append(line);
         }
+    }
+
+    private void Append(in LogLine line)
+    {
+        try
+        {
+            if (_writer == null) Open();
+            var text = line.ToString();
+            _writer!.WriteLine(text);
+            _size += Encoding.UTF8.GetByteCount(text) + 1;
+            if (_size >= _maxBytes) Rotate();
+        }
+        catch (IOException) { /* a full disk must not stop the game */ }
+        catch (UnauthorizedAccessException) { }
     }
 
     public void Flush()
@@ -71,6 +102,7 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
+            _held = null;
             _writer?.Dispose();
             _writer = null;
         }

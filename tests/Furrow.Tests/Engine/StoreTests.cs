@@ -271,4 +271,44 @@ public class StoreTests : IDisposable
         for (int i = 1; i <= lastFlushed; i++) Assert.Equal("value " + i + " ✓", store.GetString("v" + i));
         Assert.DoesNotContain(_engines[^1].LogCapture!.Lines, l => l.Level != LogLevel.Info); // loaded as it stood
     }
+
+    [Fact]
+    public void AnEngineThatOpensItsDataLaterCreatesNothingUntilThenAndThenReadsTheSaveAndWritesTheHeldLog()
+    {
+        // a save from an earlier run
+        var first = Open(synchronous: true);
+        first.Store.SetInt("coins", 42);
+        first.Dispose();
+        _engines.Clear();
+        string data = Path.Combine(_dir, "fresh");
+        Assert.False(Directory.Exists(data));
+
+        EngineOptions Later(string dir) => new()
+        {
+            DataDir = dir, OpenDataLater = true, LogToConsole = false, Clock = new SimulatedClock(new DateTime(2026, 3, 2, 9, 0, 0)),
+            Pulses = new SimulatedPulseSource(), SynchronousStoreWrites = true,
+        };
+        // never opened (the window failed): the folder is never made, even by quitting
+        var failed = new global::Furrow.Engine.Engine(Later(data));
+        failed.Log.Error("no window");
+        failed.Quit();
+        failed.Dispose();
+        Assert.False(Directory.Exists(data), "a run that never opened its data left a folder");
+
+        var later = new global::Furrow.Engine.Engine(Later(_dir));
+        _engines.Add(later);
+        later.Log.Info("before the window");
+        Assert.False(File.Exists(Path.Combine(_dir, "furrow.log")));
+        Assert.Equal(0, later.Store.GetInt("coins"));
+        later.OpenData();
+        Assert.Equal(42, later.Store.GetInt("coins"));
+        later.Log.Info("after the window");
+        later.OpenData(); // a second call changes nothing
+        Assert.Equal(42, later.Store.GetInt("coins"));
+        later.Dispose();
+        string[] log = File.ReadAllLines(Path.Combine(_dir, "furrow.log"));
+        Assert.Contains(log, l => l.EndsWith("before the window", StringComparison.Ordinal));
+        Assert.True(Array.FindIndex(log, l => l.EndsWith("before the window", StringComparison.Ordinal))
+            < Array.FindIndex(log, l => l.EndsWith("after the window", StringComparison.Ordinal)));
+    }
 }
