@@ -48,6 +48,7 @@ public static partial class MainScene
         BuildHud(ui);
         BuildPages(ui);
         BuildBuildingButtons(ui);
+        BuildingPagesBuilder.Build(ui);
         BuildHighestLvTip(ui);
         BuildLevelUnlockTip(ui);
         BuildNoCoin(ui);

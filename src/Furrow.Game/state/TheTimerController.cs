@@ -171,6 +171,15 @@ public sealed class TheTimerController : Component
     {
         // Seconds left can dip below zero in callers' arithmetic; a clock never shows a negative time.
         if (time < 0) time = 0;
+        // Clocks tick every second on open pages and on the farm: the texts of the first hours are made once.
+        if (time < ClockTexts.Length) return ClockTexts[time] ??= ClockText(time);
+        return ClockText(time);
+    }
+
+    static readonly string?[] ClockTexts = new string?[6 * 3600];
+
+    static string ClockText(int time)
+    {
         int minutes = time / 60, seconds = time % 60;
         return string.Concat(
             time < 600 ? "0" : "", minutes.ToString(System.Globalization.CultureInfo.InvariantCulture), ":",

@@ -267,6 +267,12 @@ public abstract class FarmBuilding : CropItem
     }
 
     /// <summary>
+    /// The page's clock reached zero (a second before the building's countdown does): the run counts as
+    /// ended, so a new one may start; the countdown still delivers the last product when it ends.
+    /// </summary>
+    public void MarkRunEnded() => _cropType = Kind.Word;
+
+    /// <summary>
     /// A rewarded video finished the run at once: the recipe's whole amount waits on the building, whatever
     /// was delivered before, and the run's countdown goes.
     /// </summary>
