@@ -14,6 +14,9 @@ public sealed class CommandLineTests
     [InlineData("--time-scale", "101")]
     [InlineData("--time-scale", "0.5")]
     [InlineData("--start-time", "tomorrow")]
+    [InlineData("--start-time", "9999-12-31T23:59:59", "--time-scale", "100")]
+    [InlineData("--start-time", "9000-01-01")]
+    [InlineData("--verbose=yes")]
     [InlineData("--ads", "sometimes")]
     [InlineData("--ads-banner=yes")]
     [InlineData("--script", "/no/such/script.txt")]
@@ -86,7 +89,7 @@ public sealed class CommandLineTests
         var r = DesktopRun.Headless("--help");
         Assert.True(r.ExitCode == 0, r.ToString());
         foreach (string s in new[] { "--width", "--height", "--frames", "--screenshot", "--data-dir", "--seed", "--time-scale",
-                     "--start-time", "--script", "--ads", "--ads-banner", "--scene", "--stats", "--fps", "--version", "wait", "tap", "drag", "hold", "press", "move", "release", "key", "shot", "quit" })
+                     "--start-time", "--script", "--ads", "--ads-banner", "--scene", "--stats", "--verbose", "--fps", "--version", "wait", "tap", "drag", "hold", "press", "move", "release", "key", "shot", "quit" })
             Assert.Contains(s, r.Stdout);
     }
 }

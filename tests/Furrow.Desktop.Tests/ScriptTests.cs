@@ -105,4 +105,17 @@ public sealed class ScriptTests
         HostOptions utc = ArgParser.Parse(["--start-time", "2025-03-01T08:00:00Z"]);
         Assert.Equal(new DateTime(2025, 3, 1, 8, 0, 0, DateTimeKind.Utc).ToLocalTime(), utc.StartTime);
     }
+
+    [Fact]
+    public void The_clock_from_the_latest_start_at_the_fastest_scale_stops_at_the_calendars_end_instead_of_throwing()
+    {
+        HostOptions last = ArgParser.Parse(["--start-time", "8999-12-31T23:59:59", "--time-scale", "100"]);
+        Assert.Equal(new DateTime(8999, 12, 31, 23, 59, 59), last.StartTime);
+        var clock = new Furrow.Desktop.Timing.ScaledClock(DateTime.MaxValue.AddTicks(-5), 100);
+        Thread.Sleep(2);
+        Assert.Equal(DateTime.MaxValue, clock.Now);
+        var ordinary = new Furrow.Desktop.Timing.ScaledClock(new DateTime(2025, 3, 1), 100);
+        Thread.Sleep(20);
+        Assert.InRange(ordinary.Now, new DateTime(2025, 3, 1, 0, 0, 2), new DateTime(2025, 3, 1, 1, 0, 0));
+    }
 }

@@ -121,7 +121,7 @@ public static class Targets
             // broken UTF-8 as well; anything else is written as UTF-8
             var bytes = input.All(c => c < 256) ? Encoding.Latin1.GetBytes(input) : Encoding.UTF8.GetBytes(input);
             // the same report lines as the store's loader writes
-            SettingsJson.Parse(bytes, key => Game.Log.Error($"Settings: damaged entry '{key}' skipped"),
+            SettingsJson.Parse(bytes, (key, fate) => Game.Log.Error($"Settings: damaged entry '{key}' {fate}"),
                 at => Game.Log.Error($"Settings file has data after its end (from byte {at}); it was ignored"));
             return Lines.Count > 0 ? Outcome.Rejected : Outcome.Accepted;
         },

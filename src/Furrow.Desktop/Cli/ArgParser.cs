@@ -49,6 +49,10 @@ public static class ArgParser
                 case "--fps":
                     o.Fps = Int(name, Value(), 0, 1000);
                     break;
+                case "--verbose":
+                    NoValue(name, inline);
+                    o.Verbose = true;
+                    break;
                 case "--width":
                     o.Width = Int(name, Value(), 64, 8192);
                     break;
@@ -133,12 +137,21 @@ public static class ArgParser
         "yyyy-MM-dd HH:mm:ss", "yyyy-MM-dd HH:mm", "yyyy-MM-dd",
     ];
 
+    /// <summary>
+    /// The latest start the clock can run from: at the fastest time scale, a thousand years of game time
+    /// pass in ten years of play before the calendar ends.
+    /// </summary>
+    public static readonly DateTime LatestStart = new(9000, 1, 1, 0, 0, 0, DateTimeKind.Local);
+
     /// <summary>An ISO date and time; without an offset it is local time, with one it is turned into local time.</summary>
     static DateTime Time(string text)
     {
         if (!DateTime.TryParseExact(text, TimeFormats, CultureInfo.InvariantCulture,
                 DateTimeStyles.AllowWhiteSpaces | DateTimeStyles.AssumeLocal, out DateTime t))
             throw new UsageException($"--start-time needs an ISO date and time like 2025-03-01T08:00:00, not '{text}'");
-        return t.Kind == DateTimeKind.Utc ? t.ToLocalTime() : DateTime.SpecifyKind(t, DateTimeKind.Local);
+        t = t.Kind == DateTimeKind.Utc ? t.ToLocalTime() : DateTime.SpecifyKind(t, DateTimeKind.Local);
+        if (t >= LatestStart)
+            throw new UsageException($"--start-time must be before {LatestStart:yyyy-MM-dd} (the clock runs on from it), not '{text}'");
+        return t;
     }
 }

@@ -46,6 +46,9 @@ public sealed class HostOptions
 
     public int FrameCap => Fps ?? (Stats ? 0 : 60);
 
+    /// <summary>Show the game's diagnostic log lines on the console too (they always go to furrow.log).</summary>
+    public bool Verbose { get; set; }
+
     public bool Help { get; set; }
 
     /// <summary>Print the release and exit.</summary>

@@ -16,6 +16,7 @@ public static class Usage
           --seed N           seed the game's random numbers
           --time-scale K     run game time and the local clock K times faster (1 to 100)
           --start-time ISO   start the local clock at this date and time, e.g. 2025-03-01T08:00:00
+                             (before 9000-01-01)
           --script FILE      play an input script (see below)
           --ads MODE         rewarded videos are always ready, never ready or flaky (ready|never|flaky)
           --ads-banner       show the sponsor banner strip
@@ -24,6 +25,7 @@ public static class Usage
                              (runs without a frame cap unless --fps is given)
           --fps N            cap the frame rate at N frames a second (default 60; 0 is uncapped)
           --version          print the version
+          --verbose          show the game's diagnostic log lines on the console too
           --help             show this text
 
         Script: one command a line; '#' starts a comment line; times are game seconds.

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Furrow.Desktop.Audio;
 using Furrow.Desktop.Cli;
 using Furrow.Desktop.Rendering;
@@ -42,11 +44,27 @@ public sealed class DesktopHost : IDisposable
     bool _windowOpen, _hadFocus, _paused;
     float _shotSeconds;
     string? _firstScene;
+    readonly PosixSignalRegistration[] _signals;
+    volatile string? _stopSignal;
+
+    // the host that runs the window, for the window library's log callback
+    static DesktopHost? s_host;
+    static volatile bool s_opening;
 
     public DesktopHost(HostOptions options)
     {
         _o = options;
         if (options.Script != null) _script = new ScriptPlayer(options.Script);
+        // being told to stop (a logout, `kill`, Ctrl+C) ends the run the way closing the window does
+        _signals = OperatingSystem.IsWindows()
+            ? []
+            : [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGINT }.Select(sig => PosixSignalRegistration.Create(sig, OnStopSignal))];
+    }
+
+    void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true; // the frame loop ends, the quit callbacks run, the save is drained
+        _stopSignal = context.Signal.ToString();
     }
 
     /// <summary>
@@ -67,6 +85,7 @@ public sealed class DesktopHost : IDisposable
             Pulses = new ThreadPulseSource(scale),
             Seed = _o.Seed,
             OpenDataLater = true,
+            ConsoleDiagnostics = _o.Verbose,
         });
         // the local ad network reads its settings when the game's services start
         if (_o.Ads != null && AdsConfig.TryParseFill(_o.Ads, out AdsFill fill)) AdsConfig.Fill = fill;
@@ -90,10 +109,19 @@ public sealed class DesktopHost : IDisposable
     {
         if (_engine == null) throw new InvalidOperationException("Prepare first");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        unsafe { Raylib.SetTraceLogCallback(&OnWindowLibraryLine); }
         var flags = ConfigFlags.ResizableWindow;
         if (_o.FrameCap > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        s_host = this;
+        s_opening = true;
         Raylib.InitWindow(_o.Width, _o.Height, "Furrow");
+        s_opening = false;
+        lock (s_openingLines)
+        {
+            foreach (string line in s_openingLines) _engine.Log.Warning("Window library: " + line);
+            s_openingLines.Clear();
+        }
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("furrow: the window could not be opened (no usable OpenGL?)");
@@ -108,7 +136,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var log = _engine.Log;
-        _fonts = new FontSet(Path.Combine(_assets, "Fonts"), log.Warning);
+        _fonts = new FontSet(Path.Combine(_assets, "Fonts"), log.Warning, log.Error);
         // best fit and preferred sizes measure with the font that draws them, not the headless estimate
         _engine.TextMeasurer = new FontTextMeasurer(_fonts);
         _renderer = new Renderer(_fonts, log.Warning);
@@ -160,6 +188,11 @@ public sealed class DesktopHost : IDisposable
         bool focused = Raylib.IsWindowFocused();
         while (!Raylib.WindowShouldClose())
         {
+            if (_stopSignal != null)
+            {
+                engine.Log.Info($"Stopped by {_stopSignal}; saving");
+                return ExitCodes.Ok;
+            }
             watch.Restart();
             double start = clock.Elapsed.TotalSeconds;
             // a stall (a dragged window, a slow disk) is not a jump in game time, nor is saving a script's shot
@@ -285,8 +318,59 @@ public sealed class DesktopHost : IDisposable
         return last && _o.ScreenshotPath != null ? Screenshot.Save(_o.ScreenshotPath) : null;
     }
 
+    /// <summary>
+    /// Lines of the window library go to the game's log (those said while the window opens wait until it
+    /// is open). When the library fails to start its display or its window it would carry on into a
+    /// crash, so a failure there ends the run here: one line and exit code 1, like every other display
+    /// failure.
+    /// </summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static unsafe void OnWindowLibraryLine(int level, sbyte* format, sbyte* args)
+    {
+        string text;
+        try { text = Logging.GetLogMessage((IntPtr)format, (IntPtr)args); }
+        catch (Exception) { text = new string(format); }
+        Engine.Engine? engine = s_host?._engine;
+        if (!s_opening)
+        {
+            if (engine != null && level >= (int)TraceLogLevel.Warning) engine.Log.Warning("Window library: " + text);
+            return;
+        }
+        lock (s_openingLines) s_openingLines.Add(text);
+        if (!IsFatalWhileOpening(text)) return;
+
+        string? cause = s_openingLines.LastOrDefault(l => l.StartsWith("GLFW: Error:", StringComparison.Ordinal));
+        string why = cause != null && cause != text ? $"{text} ({cause})" : text;
+        Console.Error.WriteLine($"furrow: the window could not be opened: {why}");
+        try
+        {
+            engine?.Dispose(); // as any failed start: the data folder was not opened, nothing is left there
+        }
+        catch (Exception)
+        {
+        }
+        Console.Out.Flush();
+        Console.Error.Flush();
+        Environment.Exit(ExitCodes.Failure);
+    }
+
+    static readonly List<string> s_openingLines = [];
+
+    // no API, no such context version, no pixel format, no platform: the window cannot be made
+    static readonly string[] FatalErrors = ["65542", "65543", "65545", "65550"];
+
+    /// <summary>Lines after which the window library goes on without a display or a context (and crashes).</summary>
+    static bool IsFatalWhileOpening(string text)
+    {
+        if (text.StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal)) return true;
+        const string error = "GLFW: Error: ";
+        return text.StartsWith(error, StringComparison.Ordinal) &&
+               FatalErrors.Any(code => text.AsSpan(error.Length).StartsWith(code, StringComparison.Ordinal));
+    }
+
     public void Dispose()
     {
+        foreach (PosixSignalRegistration r in _signals) r.Dispose();
         _engine?.Dispose();
         _sounds?.Dispose();
         _renderer?.Dispose();

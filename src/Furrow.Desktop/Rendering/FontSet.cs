@@ -35,8 +35,13 @@ public sealed unsafe class FontSet : ITextMetrics, IDisposable
 
     public bool IsBuiltin => _data == null;
 
-    public FontSet(string fontsDir, Action<string> warn)
+    /// <summary>
+    /// Reads the first .ttf or .otf in <paramref name="fontsDir"/>. A missing or unreadable file is a
+    /// warning, a damaged one an error; both fall back to the built-in font.
+    /// </summary>
+    public FontSet(string fontsDir, Action<string> warn, Action<string>? error = null)
     {
+        error ??= warn;
         _warn = warn;
         _codepoints = Codepoints();
         for (int i = 0; i < _codepoints.Length; i++) _glyphOf[_codepoints[i]] = i;
@@ -61,6 +66,11 @@ public sealed unsafe class FontSet : ITextMetrics, IDisposable
         else
         {
             warn($"Font: no .ttf or .otf in {fontsDir}; using the built-in font");
+        }
+        if (_data != null && FontFileCheck.WhyDamaged(_data) is string damage)
+        {
+            error($"Font: {file} is damaged ({damage}); using the built-in font");
+            _data = null;
         }
         Source = _data != null ? Path.GetFileName(file!) : "built-in";
         if (_data != null) _emAdvance = ReadAdvances(_data, _fileType, _codepoints, warn);

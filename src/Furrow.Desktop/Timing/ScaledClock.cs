@@ -14,5 +14,14 @@ public sealed class ScaledClock(DateTime start, double scale) : IClock
     public DateTime Start { get; } = start;
     public double Scale { get; } = scale;
 
-    public DateTime Now => Start + TimeSpan.FromTicks((long)(_watch.Elapsed.Ticks * Scale));
+    /// <summary>The game's now; it stops at the calendar's last moment instead of running off its end.</summary>
+    public DateTime Now
+    {
+        get
+        {
+            double ticks = _watch.Elapsed.Ticks * Scale;
+            double room = (DateTime.MaxValue - Start).Ticks;
+            return ticks >= room ? DateTime.SpecifyKind(DateTime.MaxValue, Start.Kind) : Start + TimeSpan.FromTicks((long)ticks);
+        }
+    }
 }

@@ -33,7 +33,7 @@ public sealed class Engine : IDisposable
         _current = this;
         Clock = options.Clock ?? new SystemClock();
         Log = new Log(() => Clock.Now);
-        if (options.LogToConsole) Log.AddSink(new ConsoleLogSink());
+        if (options.LogToConsole) Log.AddSink(new ConsoleLogSink { ShowDiagnostics = options.ConsoleDiagnostics });
         if (options.CaptureLog)
         {
             LogCapture = new CaptureLogSink();

@@ -31,6 +31,9 @@ public sealed class EngineOptions
 
     public bool LogToConsole { get; set; } = true;
 
+    /// <summary>Also show the game's diagnostic lines on the console (they always go to the file).</summary>
+    public bool ConsoleDiagnostics { get; set; }
+
     /// <summary>Write the log to "furrow.log" in the data folder (rotated at <see cref="LogFileMaxBytes"/>).</summary>
     public bool LogToFile { get; set; } = true;
     public long LogFileMaxBytes { get; set; } = 2 * 1024 * 1024;

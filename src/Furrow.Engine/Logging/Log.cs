@@ -26,9 +26,17 @@ public sealed class Log
     /// <summary>An error line for an exception thrown by game code, with where it came from.</summary>
     public void Exception(Exception e, string where) => Write(LogLevel.Error, $"{where}: {e}");
 
-    public void Write(LogLevel level, string text)
+    /// <summary>
+    /// A trace line of the game (a dump of loaded data, a timing, a "saved" note) at the level the game
+    /// gives it: in the file and the capture as usual, tagged as a diagnostic, off the console by default.
+    /// </summary>
+    public void Diagnostic(LogLevel level, string text) => Write(level, text, diagnostic: true);
+
+    public void Write(LogLevel level, string text) => Write(level, text, diagnostic: false);
+
+    private void Write(LogLevel level, string text, bool diagnostic)
     {
-        var line = new LogLine(level, _now(), text ?? "");
+        var line = new LogLine(level, _now(), text ?? "", diagnostic);
         var sinks = _sinks;
         for (int i = 0; i < sinks.Length; i++)
         {

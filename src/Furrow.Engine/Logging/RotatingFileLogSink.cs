@@ -3,11 +3,14 @@ using System.Text;
 namespace Furrow.Engine.Logging;
 
 /// <summary>
-/// Appends lines to a file in the data folder. When the file passes the size cap it is moved to
-/// "name.1" (replacing the older one), so the log never takes more than twice the cap on disk.
+/// Appends lines to a file in the data folder, readable by its owner only. When the file passes the size
+/// cap it is moved to "name.1" (replacing the older one), so the log never takes more than twice the cap
+/// on disk. A disk that is full or gone costs lines, never the game: no write, flush or close throws.
 /// </summary>
 public sealed class RotatingFileLogSink : ILogSink, IDisposable
 {
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
     private readonly object _gate = new();
     private readonly string _path;
     private readonly long _maxBytes;
@@ -66,15 +69,19 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
             _size += Encoding.UTF8.GetByteCount(text) + 1;
             if (_size >= _maxBytes) Rotate();
         }
-        catch (IOException) { /* a full disk must not stop the game */ }
-        catch (UnauthorizedAccessException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a full disk must not stop the game; what could not be written is dropped
+            Close();
+        }
     }
 
     public void Flush()
     {
         lock (_gate)
         {
-            try { _writer?.Flush(); } catch (IOException) { }
+            try { _writer?.Flush(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Close(); }
         }
     }
 
@@ -82,7 +89,9 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
     {
         var dir = System.IO.Path.GetDirectoryName(_path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        var stream = new FileStream(_path, Options(FileMode.Append));
+        if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(_path) & ~OwnerOnly) != 0)
+            File.SetUnixFileMode(_path, OwnerOnly); // a log from an older build was world-readable
         _size = stream.Length;
         _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
         if (_size >= _maxBytes) Rotate();
@@ -90,12 +99,34 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
 
     private void Rotate()
     {
-        _writer?.Dispose();
-        _writer = null;
+        Close();
         File.Move(_path, _path + ".1", overwrite: true);
-        var stream = new FileStream(_path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
-        _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        _writer = new StreamWriter(new FileStream(_path, Options(FileMode.Create)), new UTF8Encoding(false)) { AutoFlush = true };
         _size = 0;
+    }
+
+    private static FileStreamOptions Options(FileMode mode)
+    {
+        var o = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+        if (!OperatingSystem.IsWindows()) o.UnixCreateMode = OwnerOnly;
+        return o;
+    }
+
+    /// <summary>Closes the file; text still buffered when the disk is full is dropped, not thrown.</summary>
+    private void Close()
+    {
+        var writer = _writer;
+        _writer = null;
+        if (writer == null) return;
+        try
+        {
+            writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the writer's flush failed before it let go of the file: close the file itself
+            try { writer.BaseStream.Dispose(); } catch (Exception) { }
+        }
     }
 
     public void Dispose()
@@ -103,8 +134,7 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
         lock (_gate)
         {
             _held = null;
-            _writer?.Dispose();
-            _writer = null;
+            Close();
         }
     }
 }

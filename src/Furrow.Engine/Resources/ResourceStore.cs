@@ -91,7 +91,7 @@ public sealed class ResourceStore
     public bool HasSound(string name) => File.Exists(SoundPath(name));
 
     /// <summary>
-    /// Starts reading a text file: a plain path, or a "file://" URL. The result arrives on the main thread
+    /// Starts reading a text file: a plain path, or "file://" and a plain path. The result arrives on the main thread
     /// at the start of a later frame (never the current one); <paramref name="done"/> is then called.
     /// </summary>
     public TextFetch FetchText(string location, Action<TextFetch>? done = null)
@@ -122,15 +122,12 @@ public sealed class ResourceStore
         catch (Exception e) { _engine.Log.Exception(e, $"Fetch callback for {fetch.Location}"); }
     }
 
-    private static string ToPath(string location)
-    {
-        if (location.StartsWith("file://", StringComparison.OrdinalIgnoreCase))
-        {
-            if (Uri.TryCreate(location, UriKind.Absolute, out var uri) && uri.IsFile) return uri.LocalPath;
-            return location["file://".Length..];
-        }
-        return location;
-    }
+    /// <summary>
+    /// The file behind a location. A "file://" location is the prefix and a plain path, taken as it
+    /// stands: read as a URI, a "#" in a folder name would start a fragment and "%41" would turn into "A".
+    /// </summary>
+    internal static string ToPath(string location) =>
+        location.StartsWith("file://", StringComparison.OrdinalIgnoreCase) ? location["file://".Length..] : location;
 
     private static (string? text, string? error) Read(string path)
     {

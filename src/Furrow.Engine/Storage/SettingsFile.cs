@@ -27,6 +27,7 @@ internal sealed class SettingsFile : ISettingsPersistence
     private Thread? _thread;
     private bool _stopping;
     private volatile bool _failing;
+    private bool _backupFailing;
 
     public SettingsFile(string path, Log log, IClock clock, bool synchronous)
     {
@@ -37,8 +38,38 @@ internal sealed class SettingsFile : ISettingsPersistence
     }
 
     public string FilePath => _path;
-    public string BackupPath => _path + ".bak";
-    private string TempPath => _path + ".tmp";
+
+    /// <summary>The previous good copy: "settings.json.bak", or a stand-in when something else holds that name.</summary>
+    public string BackupPath => _backupPath ??= FreeName(_path + ".bak");
+
+    private string TempPath => _tempPath ??= FreeName(_path + ".tmp");
+
+    private string? _backupPath, _tempPath;
+
+    /// <summary>
+    /// The name itself, unless a folder sits there (left by a tool or a mistake): then the first of
+    /// "name-2" … "name-9" that is free, so one stray folder cannot stop every save of the run.
+    /// </summary>
+    private string FreeName(string wanted)
+    {
+        if (!Directory.Exists(wanted)) return wanted;
+        for (int i = 2; i <= 9; i++)
+        {
+            var other = $"{wanted}-{i}";
+            if (Directory.Exists(other)) continue;
+            _log.Warning($"Settings: {wanted} is a folder, not a file; using {other} in its place");
+            return other;
+        }
+        return wanted;
+    }
+
+    /// <summary>Every name a previous good copy may have been kept under, the usual one first.</summary>
+    private IEnumerable<string> BackupCandidates()
+    {
+        var usual = _path + ".bak";
+        yield return usual;
+        for (int i = 2; i <= 9; i++) yield return $"{usual}-{i}";
+    }
 
     public Dictionary<string, StoreEntry> Load()
     {
@@ -57,21 +88,26 @@ internal sealed class SettingsFile : ISettingsPersistence
             }
         }
         if (File.Exists(TempPath)) TryDelete(TempPath); // an interrupted write; the renamed files are whole
-        TryDelete(BackupPath + ".new");
+        if (File.Exists(BackupPath + ".new")) TryDelete(BackupPath + ".new");
 
         var values = TryRead(_path, setAsideWhenBad: true);
-        if (values == null && File.Exists(BackupPath))
+        bool anyCopy = false;
+        if (values == null)
         {
-            values = TryRead(BackupPath, setAsideWhenBad: false);
-            if (values != null)
+            // the newest good copy there is (a stand-in name is only used while the usual one is blocked)
+            foreach (var copy in BackupCandidates().Where(File.Exists).OrderByDescending(File.GetLastWriteTimeUtc))
             {
-                _log.Warning($"Settings restored from the previous good copy {BackupPath}");
+                anyCopy = true;
+                values = TryRead(copy, setAsideWhenBad: false);
+                if (values == null) continue;
+                _log.Warning($"Settings restored from the previous good copy {copy}");
                 WriteNow(values); // put a whole settings.json back in place
+                break;
             }
         }
         if (values == null)
         {
-            bool existed = File.Exists(BackupPath);
+            bool existed = anyCopy;
             values = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
             _log.Info(existed
                 ? $"Settings: no readable copy, starting fresh at {_path}"
@@ -87,7 +123,7 @@ internal sealed class SettingsFile : ISettingsPersistence
         try
         {
             var bytes = File.ReadAllBytes(path);
-            return SettingsJson.Parse(bytes, key => _log.Error($"Settings: damaged entry '{key}' in {path} skipped"),
+            return SettingsJson.Parse(bytes, (key, fate) => _log.Error($"Settings: damaged entry '{key}' in {path} {fate}"),
                 at => _log.Error($"Settings file {path} has data after its end (from byte {at}); it was ignored"));
         }
         catch (FormatException e)
@@ -185,7 +221,7 @@ internal sealed class SettingsFile : ISettingsPersistence
                 fs.Flush(flushToDisk: true);
             }
             TrySetMode(TempPath, OwnerOnly);
-            if (File.Exists(_path)) KeepGoodCopy();
+            if (File.Exists(_path)) TryKeepGoodCopy();
             File.Move(TempPath, _path, overwrite: true); // atomic: settings.json is never missing or partial
             SyncDirectory(Path.GetDirectoryName(_path)!);
             if (_failing) _log.Info($"Settings written to {_path} again");
@@ -203,6 +239,21 @@ internal sealed class SettingsFile : ISettingsPersistence
     /// Points settings.json.bak at the current file before it is replaced: a hard link (no copy) made
     /// under a temporary name and renamed into place, or a synced copy where links are not possible.
     /// </summary>
+    private void TryKeepGoodCopy()
+    {
+        try
+        {
+            KeepGoodCopy();
+            _backupFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the new file still replaces the old one whole; only the spare copy is missing this time
+            if (!_backupFailing) _log.Warning($"Settings: the previous good copy could not be kept at {BackupPath}: {e.Message}");
+            _backupFailing = true;
+        }
+    }
+
     private void KeepGoodCopy()
     {
         var next = BackupPath + ".new";

@@ -10,6 +10,8 @@ namespace Furrow.Engine.Storage;
 /// </summary>
 internal static class SettingsJson
 {
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     public static byte[] Serialize(Dictionary<string, StoreEntry> values)
     {
         var buffer = new ArrayBufferWriter<byte>(Math.Max(256, values.Count * 48));
@@ -42,15 +44,23 @@ internal static class SettingsJson
         return buffer.WrittenSpan.ToArray();
     }
 
+    /// <summary>Suffix of the key under which the text of a damaged entry is kept.</summary>
+    public const string DamagedSuffix = ".damaged";
+
     /// <summary>
-    /// Parses a settings file; throws <see cref="FormatException"/> when it is not one. Each damaged entry
-    /// is reported to <paramref name="skipped"/>; anything after the object (but blanks) is ignored and
-    /// its byte offset reported to <paramref name="trailing"/>.
+    /// Parses a settings file; throws <see cref="FormatException"/> when it is not one. An entry that
+    /// does not read is reported through <paramref name="skipped"/> (key, what became of it): a whole
+    /// number written with a fraction or as a text keeps its whole part, anything else is kept as its
+    /// JSON text under the key followed by ".damaged", so nothing the file held is lost by the next save.
+    /// Anything after the object (but blanks) is ignored and its byte offset reported to
+    /// <paramref name="trailing"/>.
     /// </summary>
-    public static Dictionary<string, StoreEntry> Parse(ReadOnlySpan<byte> bytes, Action<string>? skipped = null,
+    public static Dictionary<string, StoreEntry> Parse(ReadOnlySpan<byte> bytes, Action<string, string>? skipped = null,
         Action<long>? trailing = null)
     {
         var result = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+        // an editor may have saved the file with a UTF-8 byte-order mark: the JSON after it is what counts
+        if (bytes.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
         JsonDocument doc;
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
         try
@@ -74,16 +84,47 @@ internal static class SettingsJson
                 // an escape that is no valid text (a lone surrogate) throws when read: that one entry is damaged
                 string name;
                 try { name = p.Name; }
-                catch (InvalidOperationException) { skipped?.Invoke("(unreadable key)"); continue; }
+                catch (InvalidOperationException) { skipped?.Invoke("(unreadable key)", "skipped"); continue; }
                 bool ok;
                 StoreEntry entry;
                 try { ok = TryEntry(p.Value, out entry); }
-                catch (InvalidOperationException) { ok = false; entry = default; }
-                if (ok) result[name] = entry;
-                else skipped?.Invoke(name);
+                catch (InvalidOperationException)
+                {
+                    skipped?.Invoke(name, "skipped"); // its text is no text at all: nothing worth keeping
+                    continue;
+                }
+                if (ok)
+                {
+                    result[name] = entry;
+                }
+                else if (TryWholePart(p.Value, out int whole))
+                {
+                    result[name] = StoreEntry.OfInt(whole);
+                    skipped?.Invoke(name, $"read as {whole.ToString(CultureInfo.InvariantCulture)}");
+                }
+                else
+                {
+                    result[name + DamagedSuffix] = StoreEntry.OfString(p.Value.GetRawText());
+                    skipped?.Invoke(name, $"kept as '{name}{DamagedSuffix}'");
+                }
             }
         }
         return result;
+    }
+
+    /// <summary>An entry declared a whole number whose value is a finite number in range written with a fraction or as a text.</summary>
+    private static bool TryWholePart(JsonElement v, out int whole)
+    {
+        whole = 0;
+        if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("type", out var t) || !v.TryGetProperty("value", out var val)) return false;
+        if (t.ValueKind != JsonValueKind.String || t.GetString() != "int") return false;
+        double number;
+        if (val.ValueKind == JsonValueKind.Number) number = val.GetDouble();
+        else if (val.ValueKind != JsonValueKind.String ||
+                 !double.TryParse(val.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out number)) return false;
+        if (!double.IsFinite(number) || Math.Truncate(number) < int.MinValue || Math.Truncate(number) > int.MaxValue) return false;
+        whole = (int)Math.Truncate(number);
+        return true;
     }
 
     private static bool TryEntry(JsonElement v, out StoreEntry entry)

@@ -108,7 +108,7 @@ public sealed class ShowCropInfo : Component
 
         ShowPicture(kind, cropItem, L);
 
-        Game.Log.Info(ConfigFileMgr.ShowsChinese ? "isChineseVersion" : "NoChineseVersion");
+        Game.Log.Diagnostic(LogLevel.Info, ConfigFileMgr.ShowsChinese ? "isChineseVersion" : "NoChineseVersion");
         SetText("Name", ConfigFileMgr.CropLevelName(kind, L));
         string product = ConfigFileMgr.CropProductName(kind);
         SetText("speed", Format(ConfigFileMgr.GetContentByKey("PRODUCTION"), product, kind._lvInterval[L]));

@@ -117,7 +117,7 @@ public sealed class AdsManager : Component
     public static void OnRewardedVideoAdRewarded()
     {
         // Deliberate: the reward report is a diagnostic at error level.
-        Game.Log.Error("RewardedVideoAdRewardedEvent: " + DefaultLocation);
+        Game.Log.Diagnostic(LogLevel.Error, "RewardedVideoAdRewardedEvent: " + DefaultLocation);
         var handlers = RewardedAdCompleted;
         try
         {

@@ -6,7 +6,8 @@ namespace Furrow.platform;
 /// <summary>
 /// Appends one JSON object per line to a UTF-8 file (no byte-order mark). When the next line would
 /// take the file past its cap, the file is moved aside to "name.1.ext" (replacing the older copy) and
-/// a new one is started, so the two files together never hold much more than twice the cap.
+/// a new one is started, so the two files together never hold much more than twice the cap. The file
+/// is readable by its owner only.
 /// A failed write is reported once through <see cref="Failed"/> and never thrown at the caller:
 /// analytics must not stop the game.
 /// </summary>
@@ -16,6 +17,12 @@ public sealed class JsonLinesFile
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = false };
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    // what the player did is nobody else's business on a shared machine: the file is the owner's only
+    private static readonly FileStreamOptions AppendOwnerOnly = OperatingSystem.IsWindows()
+        ? new() { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read }
+        : new() { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read, UnixCreateMode = OwnerOnly };
 
     private readonly object gate = new();
     private long size = -1;
@@ -76,7 +83,7 @@ public sealed class JsonLinesFile
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
                 if (size < 0) size = MeasureAndMend();
                 if (size > 0 && size + bytes.Length > Cap) Rotate();
-                using (var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read))
+                using (var stream = new FileStream(Path, AppendOwnerOnly))
                 {
                     stream.Write(bytes, 0, bytes.Length);
                 }
@@ -102,6 +109,8 @@ public sealed class JsonLinesFile
     {
         var info = new FileInfo(Path);
         if (!info.Exists) return 0;
+        if (!OperatingSystem.IsWindows() && (info.UnixFileMode & ~OwnerOnly) != 0)
+            File.SetUnixFileMode(Path, OwnerOnly); // written by an older build that left it readable to all
         var length = info.Length;
         if (length == 0) return 0;
         using var stream = new FileStream(Path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);

@@ -9,8 +9,8 @@ public sealed class ColloderTest : Component
     {
         if (_touching.Contains(other)) return;
         _touching.Add(other);
-        Game.Log.Info("-------开始碰撞------------");
-        Game.Log.Info(other.Owner.Name);
+        Game.Log.Diagnostic(LogLevel.Info, "-------开始碰撞------------");
+        Game.Log.Diagnostic(LogLevel.Info, other.Owner.Name);
     }
 
     protected override void Update()
@@ -22,8 +22,8 @@ public sealed class ColloderTest : Component
             var other = _touching[i];
             bool still = own != null && !other.IsDestroyed && other.Owner.ActiveInHierarchy && other.Enabled
                          && Overlap(own.WorldBounds, other.WorldBounds);
-            Game.Log.Info(still ? "------正在碰撞-------------" : "------结束碰撞-------------");
-            Game.Log.Info(other.Owner.Name);
+            Game.Log.Diagnostic(LogLevel.Info, still ? "------正在碰撞-------------" : "------结束碰撞-------------");
+            Game.Log.Diagnostic(LogLevel.Info, other.Owner.Name);
             if (!still) _touching.RemoveAt(i);
         }
     }

@@ -90,7 +90,7 @@ public static class ConfigFileMgr
                 throw new InvalidDataException($"{ResourcePath}: key {element.Name} occurs twice");
             dictionary.Add(element.Name, element.InnerText);
             // Deliberate: every text loaded is listed at error level, like most of the game's diagnostics.
-            Game.Log.Error($"{element.Name}:{element.InnerText}");
+            Game.Log.Diagnostic(LogLevel.Error, $"{element.Name}:{element.InnerText}");
         }
     }
 

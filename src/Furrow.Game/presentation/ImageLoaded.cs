@@ -14,7 +14,7 @@ public sealed class ImageLoaded : Component
     protected override void Start()
     {
         // Deliberate: a marker line at error level when the view starts, as the game has always written it.
-        Game.Log.Error("==========");
+        Game.Log.Diagnostic(LogLevel.Error, "==========");
         image = GetComponent<Image>();
     }
 

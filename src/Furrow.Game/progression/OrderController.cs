@@ -75,7 +75,7 @@ public sealed class OrderController : Component
     public void InitiOrdaers()
     {
         var saved = PlayerData.GetOrderData(PlayerDataKey.OrderKey);
-        Game.Log.Info("订单长度：" + saved.Count);
+        Game.Log.Diagnostic(LogLevel.Info, "订单长度：" + saved.Count);
         bool dropped = false;
         for (int i = 0; i < saved.Count; i++)
         {

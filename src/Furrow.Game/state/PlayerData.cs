@@ -1,3 +1,4 @@
+using System.Globalization;
 
 namespace Furrow.state;
 
@@ -19,6 +20,15 @@ public static class PlayerData
             store.SetString(key, "");
             store.Save();
         }
+        else if (store.TypeOf(key) != StoreValueType.String)
+        {
+            // a number where a text belongs: kept aside as it was, and the key starts again empty
+            string found = StoredText(store, key);
+            Report(key, $"{found} is not a text; kept under \"{key}{DamagedSuffix}\"");
+            store.SetString(key + DamagedSuffix, RawText(store, key));
+            store.SetString(key, "");
+            store.Save();
+        }
         return store.GetString(key);
     }
 
@@ -31,8 +41,54 @@ public static class PlayerData
             store.SetInt(key, init);
             store.Save();
         }
+        else if (store.TypeOf(key) != StoreValueType.Int)
+        {
+            RepairInt(store, key, init);
+        }
         return store.GetInt(key);
     }
+
+    /// <summary>
+    /// A whole number stored as another type (a text "1234", a float 1234.5): one error line, and the
+    /// number it still holds is kept (its whole part). With no usable number in it, the value is kept
+    /// under key + ".damaged" and the key starts again from its default.
+    /// </summary>
+    static void RepairInt(SettingsStore store, string key, int init)
+    {
+        string found = StoredText(store, key);
+        double number = store.TypeOf(key) == StoreValueType.Float
+            ? store.GetFloat(key)
+            : double.TryParse(store.GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out double parsed) ? parsed : double.NaN;
+        if (double.IsFinite(number) && Math.Truncate(number) >= int.MinValue && Math.Truncate(number) <= int.MaxValue)
+        {
+            int whole = (int)Math.Truncate(number);
+            Report(key, $"{found} is not a whole number; {whole.ToString(CultureInfo.InvariantCulture)} is kept");
+            store.SetInt(key, whole);
+        }
+        else
+        {
+            Report(key, $"{found} is not a whole number; kept under \"{key}{DamagedSuffix}\", {init.ToString(CultureInfo.InvariantCulture)} is used");
+            store.SetString(key + DamagedSuffix, RawText(store, key));
+            store.SetInt(key, init);
+        }
+        store.Save();
+    }
+
+    /// <summary>A stored value described with its type, for the log ("the float 1234.5").</summary>
+    static string StoredText(SettingsStore store, string key) => store.TypeOf(key) switch
+    {
+        StoreValueType.Int => "the whole number " + RawText(store, key),
+        StoreValueType.Float => "the float " + RawText(store, key),
+        _ => $"the text \"{RawText(store, key)}\"",
+    };
+
+    /// <summary>A stored value as text, whatever its type.</summary>
+    static string RawText(SettingsStore store, string key) => store.TypeOf(key) switch
+    {
+        StoreValueType.Int => store.GetInt(key).ToString(CultureInfo.InvariantCulture),
+        StoreValueType.Float => store.GetFloat(key).ToString(CultureInfo.InvariantCulture),
+        _ => store.GetString(key),
+    };
 
     public static void SaveDataInt(string key, int data)
     {

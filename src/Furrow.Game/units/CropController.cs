@@ -115,7 +115,7 @@ public class CropController : Component
         if (CropItem.CropItems.Count > 0)
         {
             CropItem.UpdateData();
-            if (log) Game.Log.Info("保存数据");
+            if (log) Game.Log.Diagnostic(LogLevel.Info, "保存数据");
             return;
         }
         // An empty farm is saved as empty, or the last unit sold would come back at the next start.
@@ -238,6 +238,6 @@ public class CropController : Component
             return;
         }
         LeverController.SetCropProduct(CropType, -ConsumeCount);
-        Game.Log.Info("ConSume " + CropType + ":" + ConsumeCount);
+        Game.Log.Diagnostic(LogLevel.Info, "ConSume " + CropType + ":" + ConsumeCount);
     }
 }

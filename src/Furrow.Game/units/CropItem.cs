@@ -164,14 +164,14 @@ public class CropItem : Component, ISavedCropItem
         if (_cropleve > 0) return;
         int elapsed = Elapsed();
         // Deliberate: the seconds since planting and the sowing time left are diagnostics logged at error level.
-        Log.Error(elapsed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Diagnostic(LogLevel.Error, elapsed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         int sowing = Stats(0).interval;
         if (elapsed >= sowing)
         {
             _SowTimeOver();
             return;
         }
-        Log.Error("差：" + (sowing - elapsed).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Diagnostic(LogLevel.Error, "差：" + (sowing - elapsed).ToString(System.Globalization.CultureInfo.InvariantCulture));
         theTimer = new TheTimer(sowing - elapsed, null, _SowTimeOver);
     }
 

@@ -16,11 +16,13 @@ public sealed partial class TestGame : IDisposable
     public const float FrameTime = 1f / 60f;
 
     private readonly bool _ownsDataDir;
+    private readonly string _assetsRoot;
     private string? _scene;
 
-    private TestGame(string dataDir, bool ownsDataDir, DateTime clockStart, int width, int height, int seed)
+    private TestGame(string dataDir, bool ownsDataDir, DateTime clockStart, int width, int height, int seed, string? assetsRoot = null)
     {
         DataDir = dataDir;
+        _assetsRoot = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets");
         _ownsDataDir = ownsDataDir;
         Width = width;
         Height = height;
@@ -39,13 +41,14 @@ public sealed partial class TestGame : IDisposable
     /// Boots the game and loads <paramref name="scene"/> (default: the first scene Boot names), then runs
     /// one frame so every component has had Awake and Start.
     /// </summary>
+    /// <param name="assetsRoot">the game's assets folder; default: the shipped one beside the tests</param>
     public static TestGame Start(string? scene = null, DateTime? clock = null, int width = 1080, int height = 1920,
-        int seed = 12345, string? dataDir = null)
+        int seed = 12345, string? dataDir = null, string? assetsRoot = null)
     {
         bool owns = dataDir == null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "furrow-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
-        var game = new TestGame(dataDir, owns, clock ?? DefaultClockStart, width, height, seed);
+        var game = new TestGame(dataDir, owns, clock ?? DefaultClockStart, width, height, seed, assetsRoot);
         game.Boot(scene);
         return game;
     }
@@ -71,7 +74,7 @@ public sealed partial class TestGame : IDisposable
             LogToFile = false,
             SynchronousFetch = true,
             Seed = Seed,
-            AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
+            AssetsRoot = _assetsRoot,
         }, clockStart);
     }
 
