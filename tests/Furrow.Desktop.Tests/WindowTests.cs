@@ -194,6 +194,27 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void F11_reaches_the_host_and_the_window_fills_the_screen_and_back()
+    {
+        using var dir = new TempDir();
+        string script = dir.Write("full.txt", $"""
+            wait 0.2
+            key F11
+            wait 0.3
+            shot "{dir["full.png"]}"
+            key F11
+            wait 0.3
+            shot "{dir["back.png"]}"
+            quit
+            """);
+        var r = DesktopRun.OnDisplay("--scene", "RenderCheck", "--script", script, "--frames", "100000", "--data-dir", dir["data"]);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        // the virtual screen is 1080 x 1920
+        AssertRealFrame(dir["full.png"], 1080, 1920);
+        AssertRealFrame(dir["back.png"], 540, 960);
+    }
+
+    [Fact]
     public void A_screenshot_that_cannot_be_written_is_exit_code_1()
     {
         using var dir = new TempDir();

@@ -28,7 +28,7 @@ public sealed class DesktopHost : IDisposable
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3), (KeyboardKey.F4, Key.F4),
-        (KeyboardKey.F5, Key.F5),
+        (KeyboardKey.F5, Key.F5), (KeyboardKey.F11, Key.F11), (KeyboardKey.M, Key.M),
     ];
 
     readonly HostOptions _o;
@@ -209,6 +209,7 @@ public sealed class DesktopHost : IDisposable
             long a1 = GC.GetAllocatedBytesForCurrentThread();
 
             engine.Frame(gameDt);
+            ApplyWindowState(engine);
 
             long a2 = GC.GetAllocatedBytesForCurrentThread();
             frame++;
@@ -295,11 +296,26 @@ public sealed class DesktopHost : IDisposable
         {
             down = Raylib.IsMouseButtonDown(MouseButton.Left);
             p = Raylib.GetMousePosition();
+            Vector2 wheel = Raylib.GetMouseWheelMoveV();
+            if (wheel != Vector2.Zero) engine.Input.AddWheel(wheel);
         }
         // the window counts from the top-left, the game from the bottom-left
         engine.Input.SetPointer(down, new Vector2(p.X, screenHeight - p.Y));
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach ((KeyboardKey from, Key to) in KeyMap)
-            if (Raylib.IsKeyPressed(from)) engine.Input.PressKey(to);
+        {
+            if (!Raylib.IsKeyPressed(from)) continue;
+            // Alt+Enter is the other fullscreen key, not an Enter for the game
+            engine.Input.PressKey(alt && to == Key.Enter ? Key.F11 : to);
+        }
+    }
+
+    /// <summary>The game asked for fullscreen (F11, Alt+Enter) or a window: the window follows.</summary>
+    void ApplyWindowState(Engine.Engine engine)
+    {
+        if (engine.Window.Fullscreen == Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        // borderless at the size of the monitor: no change of video mode, the desktop stays as it is
+        Raylib.ToggleBorderlessWindowed();
     }
 
     string? TakeShots(bool last)

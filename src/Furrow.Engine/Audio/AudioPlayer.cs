@@ -8,7 +8,22 @@ public sealed class AudioPlayer
     public IAudioBackend? Backend { get; set; }
 
     public float Volume { get; set; } = 1f;
-    public bool Muted { get; set; }
+    /// <summary>No clip plays while set (the M key toggles it). <see cref="MutedChanged"/> tells of every change.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            if (_muted == value) return;
+            _muted = value;
+            MutedChanged?.Invoke(value);
+        }
+    }
+
+    private bool _muted;
+
+    /// <summary>Raised with the new value whenever <see cref="Muted"/> changes (a settings page can keep it).</summary>
+    public event Action<bool>? MutedChanged;
 
     /// <summary>Names of the clips asked for, in order (the last 256), for tests.</summary>
     public IReadOnlyList<string> Played => _played;

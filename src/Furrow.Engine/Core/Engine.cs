@@ -100,6 +100,9 @@ public sealed class Engine : IDisposable
     public ScreenInfo Screen { get; } = new();
     public GameRandom Random { get; }
     public AudioPlayer Audio { get; } = new();
+
+    /// <summary>The window as the game would have it (fullscreen); the desktop host applies it.</summary>
+    public WindowState Window { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
     public PlatformInfo Platform { get; } = new();
     public TweenManager Tweens { get; }
@@ -148,8 +151,11 @@ public sealed class Engine : IDisposable
         Time.BeginFrame(dt);
         MainThread.Run(Log);
         Input.BeginFrame();
-        // touches are tested against the scene as it is now, not as it was drawn
-        if (Input.TouchCount > 0 && Input.GetTouch(0).Phase is TouchPhase.Began or TouchPhase.Ended)
+        if (Input.GetKeyDown(Key.F11)) Window.ToggleFullscreen();
+        if (Input.GetKeyDown(Key.M)) Audio.Muted = !Audio.Muted;
+        // touches and the wheel are tested against the scene as it is now, not as it was drawn
+        if ((Input.TouchCount > 0 && Input.GetTouch(0).Phase is TouchPhase.Began or TouchPhase.Ended)
+            || Input.WheelDelta != System.Numerics.Vector2.Zero)
             _drawBuilder.BuildTargets(DrawList, EventSystem);
         EventSystem.Process(Input, Time.UnscaledDeltaTime);
         Lifecycle.RunStarts();

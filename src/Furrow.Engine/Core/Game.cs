@@ -31,6 +31,7 @@ public static class Game
     public static ScreenInfo Screen => Engine.Screen;
     public static GameRandom Random => Engine.Random;
     public static AudioPlayer Audio => Engine.Audio;
+    public static WindowState Window => Engine.Window;
     public static MainThreadQueue MainThread => Engine.MainThread;
     public static PlatformInfo Platform => Engine.Platform;
     public static TweenManager Tweens => Engine.Tweens;

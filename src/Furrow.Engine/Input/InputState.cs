@@ -19,6 +19,8 @@ public sealed class InputState
     private bool _hasTouch;
     private readonly bool[] _keysQueued = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _keysDown = new bool[Enum.GetValues<Key>().Length];
+    private Vector2 _wheelQueued;
+    private Vector2 _wheel;
 
     /// <summary>Host side: where the first finger (mouse) is and whether it is down. Screen pixels, y up.</summary>
     public void SetPointer(bool down, Vector2 position)
@@ -29,6 +31,15 @@ public sealed class InputState
 
     /// <summary>Host side: the platform cancelled the touch (focus lost).</summary>
     public void CancelPointer() => _hostCancel = true;
+
+    /// <summary>
+    /// Host side: the mouse wheel turned by this many steps since the last frame. Y above 0 is a turn away
+    /// from the player (towards the top of a list), X above 0 a tilt to the left (towards its start).
+    /// </summary>
+    public void AddWheel(Vector2 steps) => _wheelQueued += steps;
+
+    /// <summary>Wheel steps of this frame (see <see cref="AddWheel"/>); zero in most frames.</summary>
+    public Vector2 WheelDelta => _wheel;
 
     /// <summary>Host side: a key was pressed since the last frame.</summary>
     public void PressKey(Key key) => _keysQueued[(int)key] = true;
@@ -55,6 +66,8 @@ public sealed class InputState
     /// <summary>Engine side: turn the host's report into this frame's touch and keys.</summary>
     internal void BeginFrame()
     {
+        _wheel = _wheelQueued;
+        _wheelQueued = Vector2.Zero;
         for (int i = 0; i < _keysDown.Length; i++)
         {
             _keysDown[i] = _keysQueued[i];

@@ -44,6 +44,12 @@ public sealed class EventSystem
     /// <summary>The control held down by the current touch, or null.</summary>
     public Selectable? Pressed { get; private set; }
 
+    /// <summary>
+    /// The scroll view the wheel turned in this frame, or null: the wheel was over no scroll view (and is
+    /// the game's to use, e.g. to pan a map) or did not turn.
+    /// </summary>
+    public ScrollView? WheelScrolled { get; private set; }
+
     /// <summary>Screen pixels a touch must move before it becomes a scroll drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -107,6 +113,8 @@ public sealed class EventSystem
 
     internal void Process(InputState input, float dt)
     {
+        WheelScrolled = null;
+        if (input.WheelDelta != Vector2.Zero) Wheel(input.PointerPosition, input.WheelDelta);
         if (Pressed != null && (Pressed.IsDestroyed || !Pressed.IsActiveAndEnabled)) { Pressed.SetPressed(false); Pressed = null; }
         if (input.TouchCount == 0) return;
         var touch = input.GetTouch(0);
@@ -117,6 +125,21 @@ public sealed class EventSystem
             case TouchPhase.Stationary: Move(touch.Position, touch.DeltaPosition, dt); break;
             case TouchPhase.Ended: End(touch.Position, cancelled: false); break;
             case TouchPhase.Canceled: End(touch.Position, cancelled: true); break;
+        }
+    }
+
+    /// <summary>The wheel scrolls the nearest scroll view at or above the topmost graphic under the pointer.</summary>
+    private void Wheel(Vector2 pos, Vector2 steps)
+    {
+        var hit = HitTest(pos);
+        for (var o = hit?.Owner; o != null; o = o.Parent)
+        {
+            var view = o.ScrollRef;
+            if (view == null || !view.IsActiveAndEnabled || view.IsDestroyed) continue;
+            if (view == _dragging) return; // a finger already moves it
+            view.Wheel(steps);
+            WheelScrolled = view;
+            return;
         }
     }
 

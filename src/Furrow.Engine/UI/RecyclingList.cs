@@ -73,6 +73,13 @@ public sealed class RecyclingList : ScrollView
 
     private float Step => Horizontal ? CellSize.X + Spacing.X : CellSize.Y + Spacing.Y;
 
+    internal override float RowStep(bool vertical)
+    {
+        if (WheelStep > 0) return WheelStep;
+        float scale = Content == null ? 1 : vertical ? Content.LocalScale.Y : Content.LocalScale.X;
+        return scale * (vertical ? CellSize.Y + Spacing.Y : CellSize.X + Spacing.X);
+    }
+
     private int Lines => (_total + Math.Max(1, CellsPerLine) - 1) / Math.Max(1, CellsPerLine);
 
     private void EnsureContent()

@@ -26,6 +26,12 @@ public class ScrollView : Component
     /// <summary>Whether the viewport clips its content (on by default).</summary>
     public bool Clip { get; set; } = true;
 
+    /// <summary>
+    /// How far one wheel step moves the content, in the viewport's units; 0 (the default) is one row: the
+    /// pitch of the content's grid or row layout (a cell and the gap after it), else a quarter of the view.
+    /// </summary>
+    public float WheelStep { get; set; }
+
     public UIEvent<Vector2> OnValueChanged { get; } = new();
 
     public bool IsDragging => _dragging;
@@ -126,6 +132,42 @@ public class ScrollView : Component
     }
 
     internal void EndDrag() => _dragging = false;
+
+    /// <summary>
+    /// Scrolls by wheel steps (y above 0 towards the top, x above 0 towards the left). A view that only
+    /// scrolls sideways takes the plain wheel too. Stops a glide.
+    /// </summary>
+    internal void Wheel(Vector2 steps)
+    {
+        if (Content == null) return;
+        StopMovement();
+        var p = Content.LocalPosition;
+        if (Vertical) p.Y -= steps.Y * RowStep(vertical: true);
+        if (Horizontal) p.X += (Vertical ? steps.X : steps.X + steps.Y) * RowStep(vertical: false);
+        SetContentPosition(p);
+    }
+
+    /// <summary>One row of the content along an axis, in the viewport's units.</summary>
+    internal virtual float RowStep(bool vertical)
+    {
+        if (WheelStep > 0) return WheelStep;
+        var c = Content!;
+        float scale = vertical ? c.LocalScale.Y : c.LocalScale.X;
+        var grid = c.GetComponent<GridLayout>();
+        if (grid != null) return scale * (vertical ? grid.CellSize.Y + grid.Spacing.Y : grid.CellSize.X + grid.Spacing.X);
+        var row = c.GetComponent<RowLayout>();
+        if (row != null)
+        {
+            for (int i = 0; i < c.ChildCount; i++)
+            {
+                var child = c.GetChild(i);
+                if (!child.ActiveSelf) continue;
+                float size = vertical ? child.Size.Y * child.LocalScale.Y : child.Size.X * child.LocalScale.X;
+                if (size > 0) return scale * (size + row.Spacing);
+            }
+        }
+        return (vertical ? Owner.Size.Y : Owner.Size.X) / 4;
+    }
 
     /// <summary>Glides after release (called by the engine in the layout phase).</summary>
     internal void Glide(float dt)

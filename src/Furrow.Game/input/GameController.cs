@@ -118,6 +118,7 @@ public class GameController : Component
     {
         if (fittedHeight > 0 && (Game.Screen.Height != fittedHeight || Game.Screen.Width != fittedWidth)) RefitAfterResize();
         var input = Game.Input;
+        if (input.WheelDelta != Vector2.Zero) Wheel(input);
         if (input.TouchCount == 0) return;
         var touch = input.GetTouch(0);
         switch (touch.Phase)
@@ -198,6 +199,23 @@ public class GameController : Component
         if (!EdgeScroll(finger)) return;
         ApplyPan();
         PlaceHeldUnit(finger);
+    }
+
+    // The mouse wheel over the farm pans it a block a step; over a list or a row it scrolls that instead
+    // (the event system takes it there), and it waits while a finger is on the farm.
+    void Wheel(InputState input)
+    {
+        if (MouseDown || Game.Events.WheelScrolled != null || !OverMap(input.PointerPosition)) return;
+        var steps = input.WheelDelta;
+        PositonStart.X += (steps.Y + steps.X) * FarmGrid.Pitch * (MapRoot?.WorldScale.X ?? 1f);
+        ApplyPan();
+    }
+
+    static bool OverMap(Vector2 screen)
+    {
+        for (var o = Game.Events.HitTest(screen)?.Owner; o != null; o = o.Parent)
+            if (o.Name == "MapCanvas") return true;
+        return false;
     }
 
     void ApplyPan()

@@ -192,4 +192,37 @@ public class PlatformTests
         var env = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
         Assert.Equal(expected, PlatformInfo.LanguageFromEnvironment(n => env[n]));
     }
+
+    [Fact]
+    public void F11TogglesTheWindowsFullscreenWishAndMTogglesTheSoundInEveryScene()
+    {
+        using var game = TestGame.Start("MainScene");
+        var changes = new List<bool>();
+        Game.Audio.MutedChanged += changes.Add;
+        Assert.False(Game.Window.Fullscreen);
+        game.PressKey(Key.F11);
+        Assert.True(Game.Window.Fullscreen);
+        game.Step(); // a key counts once, in the frame after it was pressed
+        Assert.True(Game.Window.Fullscreen);
+        game.PressKey(Key.F11);
+        Assert.False(Game.Window.Fullscreen);
+
+        var speaker = new Speaker();
+        Game.Audio.Backend = speaker;
+        game.PressKey(Key.M);
+        Assert.True(Game.Audio.Muted);
+        Game.Audio.PlayClip("uitap");
+        Assert.Empty(speaker.Heard);
+        game.PressKey(Key.M);
+        Assert.False(Game.Audio.Muted);
+        Game.Audio.PlayClip("uitap");
+        Assert.Equal(["uitap"], speaker.Heard);
+        Assert.Equal([true, false], changes);
+    }
+
+    private sealed class Speaker : Furrow.Engine.Audio.IAudioBackend
+    {
+        public readonly List<string> Heard = new();
+        public void Play(string name, float volume) => Heard.Add(name);
+    }
 }

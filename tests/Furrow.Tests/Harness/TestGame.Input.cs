@@ -64,6 +64,20 @@ public sealed partial class TestGame
         Step();
     }
 
+    /// <summary>
+    /// The mouse, not pressed, at a screen point (pixels, y up) and its wheel turned by the steps during the
+    /// next frame: above 0 away from the player (towards the top or the start), below 0 towards them.
+    /// </summary>
+    public void Wheel(Vector2 point, float steps)
+    {
+        Host.SetPointer(false, point);
+        Step();
+        Engine.Input.AddWheel(new Vector2(0, steps));
+        Step();
+    }
+
+    public void Wheel(string path, float steps) => Wheel(ScreenPointOf(path), steps);
+
     /// <summary>A key press seen during the next frame.</summary>
     public void PressKey(Key key)
     {
