@@ -1,3 +1,5 @@
+using Furrow.presentation;
+
 namespace Furrow.platform;
 
 /// <summary>A full-width banner strip with a one-line tip about the farm, drawn above the game.</summary>
@@ -13,21 +15,23 @@ public sealed class SponsorBanner : Component
 
     public BannerPosition Position { get; private set; }
 
+    /// <summary>The strip's layout.</summary>
+    static class Layout
+    {
+        public const float IconSize = 120, IconX = 90;
+        public const float LineW = 820, LineH = 120, LineX = 60, LineSize = 34;
+    }
+
     public static SponsorBanner Show(SponsorTopic topic, BannerPosition position)
     {
-        var root = AdViews.Layer(ObjectName, SortOrder);
+        var root = UiKit.Canvas(ObjectName, SortOrder);
         var top = position == BannerPosition.Top;
-        var strip = new SceneObject("Strip", root)
-        {
-            Anchor = new Vector2(0.5f, top ? 1f : 0f),
-            Pivot = new Vector2(0.5f, top ? 1f : 0f),
-            Size = new Vector2(1080, Height),
-        };
-        AdViews.Picture(strip, "UI-White", Color.FromHex("#FFF6D8"), catchesTouches: true).PreserveAspect = false;
-        var icon = AdViews.Box("Icon", strip, new Vector2(0f, 0.5f), new Vector2(120, 120), new Vector2(90, 0));
-        AdViews.Picture(icon, topic.Sprite, Color.White);
-        var line = AdViews.Box("Line", strip, new Vector2(0.5f, 0.5f), new Vector2(820, 120), new Vector2(60, 0));
-        AdViews.Label(line, topic.Headline + " - " + topic.Body, 34, AdViews.Ink, TextAlign.MiddleLeft);
+        var strip = UiKit.Image("Strip", root, Theme.Sprites.White, 0, 0, Theme.Space.Reference.X, Height, top ? UiKit.Top : UiKit.Bottom, raycast: true)
+            .Tinted(Theme.Palette.Cream).Owner;
+        strip.Pivot = new Vector2(0.5f, top ? 1f : 0f);
+        UiKit.Image("Icon", strip, topic.Sprite, Layout.IconX, 0, Layout.IconSize, Layout.IconSize, UiKit.Left).KeepAspect();
+        UiKit.Text("Line", strip, topic.Headline + " - " + topic.Body, Layout.LineX, 0, Layout.LineW, Layout.LineH, Layout.LineSize, Theme.Palette.Ink,
+            anchor: UiKit.Centre).Aligned(TextAlign.MiddleLeft);
         var banner = root.AddComponent(new SponsorBanner());
         banner.Position = position;
         return banner;

@@ -35,49 +35,57 @@ public sealed class SponsorCard : Component
 
     public SponsorTopic Topic { get; private set; } = SponsorTopics.All[0];
 
+    /// <summary>The card's layout: anchors on the panel's edges, offsets from them.</summary>
+    static class Layout
+    {
+        public static readonly Vector2 Panel = new(920, 1280);
+        public const float HeaderW = 760, HeaderH = 130, HeaderY = -85, TitleW = 700, TitleH = 100, TitleSize = 50, TitleOutline = 4;
+        public static readonly Vector2 TitleAnchor = new(0.5f, 0.55f);
+        public const float PictureSize = 340, PictureY = -350;
+        public const float HeadlineW = 820, HeadlineH = 110, HeadlineY = -570, HeadlineSize = 72, HeadlineOutline = 6;
+        public const float BodyW = 780, BodyH = 220, BodyY = -740, BodySize = 42;
+        public const float ClockSize = 150, ClockY = 330, SecondsSize = 70, SecondsOutline = 5;
+        public const float StatusW = 800, StatusH = 70, StatusY = 210, StatusSize = 40;
+        public const float ContinueW = 460, ContinueH = 140, ContinueY = 110, ContinueLabelW = 420, ContinueLabelH = 120, ContinueSize = 52, ContinueOutline = 5;
+        public const float CloseInset = 30;
+    }
+
     /// <summary>Builds and shows a card. <paramref name="onEarned"/> runs once when the countdown ends.</summary>
     public static SponsorCard Show(SponsorTopic topic, float seconds, bool rewarded, Action? onEarned, Action<SponsorCard>? onClosed)
     {
-        var root = AdViews.Layer(ObjectName, SortOrder);
+        var cream = Theme.Palette.Cream;
+        var ink = Theme.Palette.Ink;
+        var root = UiKit.Canvas(ObjectName, SortOrder);
 
         // the shade swallows every touch meant for the game below
-        var shade = new SceneObject("Shade", root);
-        AdViews.Picture(shade, "UI-White", AdViews.Shade, catchesTouches: true).PreserveAspect = false;
-        shade.AddComponent(new Stretch());
+        UiKit.Cover("Shade", root, Theme.Sprites.White, Theme.Palette.Shade, raycast: true);
 
-        var panel = AdViews.Box("Panel", root, new Vector2(0.5f, 0.5f), new Vector2(920, 1280));
-        AdViews.Picture(panel, "UI-Panel", Color.White, sliced: true, catchesTouches: true);
+        var panel = UiKit.Image("Panel", root, Theme.Sprites.Panel, 0, 0, Layout.Panel.X, Layout.Panel.Y, UiKit.Centre, raycast: true).Owner;
 
-        var ribbon = AdViews.Box("Header", panel, new Vector2(0.5f, 1f), new Vector2(760, 130), new Vector2(0, -85));
-        AdViews.Picture(ribbon, "UI-Panel-Header", Color.White, sliced: true);
-        var title = AdViews.Box("Title", ribbon, new Vector2(0.5f, 0.55f), new Vector2(700, 100));
-        AdViews.Label(title, Say("SponsorTitle", "A word from our sponsor"), 50, AdViews.Cream, outline: 4);
+        var ribbon = UiKit.Image("Header", panel, Theme.Sprites.Ribbon, 0, Layout.HeaderY, Layout.HeaderW, Layout.HeaderH, UiKit.Top).Owner;
+        UiKit.Text("Title", ribbon, Say("SponsorTitle", "A word from our sponsor"), 0, 0, Layout.TitleW, Layout.TitleH, Layout.TitleSize, cream,
+            anchor: Layout.TitleAnchor).Outlined(ink, Layout.TitleOutline);
 
-        var picture = AdViews.Box("Picture", panel, new Vector2(0.5f, 1f), new Vector2(340, 340), new Vector2(0, -350));
-        AdViews.Picture(picture, topic.Sprite, Color.White);
+        UiKit.Image("Picture", panel, topic.Sprite, 0, Layout.PictureY, Layout.PictureSize, Layout.PictureSize, UiKit.Top).KeepAspect();
 
-        var headline = AdViews.Box("Headline", panel, new Vector2(0.5f, 1f), new Vector2(820, 110), new Vector2(0, -570));
-        AdViews.Label(headline, topic.Headline, 72, AdViews.Cream, outline: 6);
+        UiKit.Text("Headline", panel, topic.Headline, 0, Layout.HeadlineY, Layout.HeadlineW, Layout.HeadlineH, Layout.HeadlineSize, cream,
+            anchor: UiKit.Top).Outlined(ink, Layout.HeadlineOutline);
 
-        var body = AdViews.Box("Body", panel, new Vector2(0.5f, 1f), new Vector2(780, 220), new Vector2(0, -740));
-        AdViews.Label(body, topic.Body, 42, AdViews.Ink);
+        UiKit.Text("Body", panel, topic.Body, 0, Layout.BodyY, Layout.BodyW, Layout.BodyH, Layout.BodySize, ink, anchor: UiKit.Top);
 
-        var clock = AdViews.Box("Countdown", panel, new Vector2(0.5f, 0f), new Vector2(150, 150), new Vector2(0, 330));
-        AdViews.Picture(clock, "UI-Badge", Color.White);
-        var number = AdViews.Box("Seconds", clock, new Vector2(0.5f, 0.5f), new Vector2(150, 150));
-        var countdownText = AdViews.Label(number, "", 70, AdViews.Cream, outline: 5);
+        var clock = UiKit.Image("Countdown", panel, Theme.Sprites.Badge, 0, Layout.ClockY, Layout.ClockSize, Layout.ClockSize, UiKit.Bottom).KeepAspect();
+        var countdownText = UiKit.Text("Seconds", clock.Owner, "", 0, 0, Layout.ClockSize, Layout.ClockSize, Layout.SecondsSize, cream,
+            anchor: UiKit.Centre).Outlined(ink, Layout.SecondsOutline);
 
-        var line = AdViews.Box("Status", panel, new Vector2(0.5f, 0f), new Vector2(800, 70), new Vector2(0, 210));
-        var statusText = AdViews.Label(line, "", 40, AdViews.Ink);
+        var statusText = UiKit.Text("Status", panel, "", 0, Layout.StatusY, Layout.StatusW, Layout.StatusH, Layout.StatusSize, ink, anchor: UiKit.Bottom);
 
         SponsorCard? card = null;
-        var go = AdViews.Box("Continue", panel, new Vector2(0.5f, 0f), new Vector2(460, 140), new Vector2(0, 110));
-        AdViews.ButtonOn(go, "UI-Button-Green", () => card?.Close());
-        var goLabel = AdViews.Box("Label", go, new Vector2(0.5f, 0.5f), new Vector2(420, 120));
-        AdViews.Label(goLabel, "Continue", 52, AdViews.Cream, outline: 5);
+        var go = UiKit.Button("Continue", panel, Theme.Sprites.ButtonGreen, 0, Layout.ContinueY, Layout.ContinueW, Layout.ContinueH, () => card?.Close(), UiKit.Bottom).Owner;
+        UiKit.Text("Label", go, "Continue", 0, 0, Layout.ContinueLabelW, Layout.ContinueLabelH, Layout.ContinueSize, cream, anchor: UiKit.Centre)
+            .Outlined(ink, Layout.ContinueOutline);
 
-        var close = AdViews.Box("Close", panel, new Vector2(1f, 1f), new Vector2(120, 120), new Vector2(-30, -30));
-        AdViews.ButtonOn(close, "UI-Button-Close", () => card?.Close());
+        float close = Theme.Space.AdCloseSize;
+        UiKit.Button("Close", panel, Theme.Sprites.ButtonClose, -Layout.CloseInset, -Layout.CloseInset, close, close, () => card?.Close(), UiKit.TopRight);
 
         card = root.AddComponent(new SponsorCard());
         card.Topic = topic;

@@ -9,8 +9,6 @@ namespace Furrow.presentation;
 /// <summary>Builds the effect templates: the four leaf variants, the harvest glow and the order ring.</summary>
 public static class EffectTemplates
 {
-    public const string Atlas = "Farm";
-
     public static void Register()
     {
         for (int v = 1; v <= 4; v++)
@@ -30,7 +28,7 @@ public static class EffectTemplates
         {
             // Mostly this variant's leaf, with a neighbour's mixed in for variety.
             int pick = i % 3 == 2 ? variant % 4 + 1 : variant;
-            var leaf = Picture(root, "Leaf" + i, "Eff-Leaf-" + pick, new Vector2(34, 34));
+            var leaf = Picture(root, "Leaf" + i, Theme.Sprites.LeafPrefix + pick, new Vector2(34, 34));
             fall.AddLeaf(leaf.Owner, leaf);
         }
         return root;
@@ -41,12 +39,12 @@ public static class EffectTemplates
         var root = new SceneObject(EffectsController.FlashingTemplate) { Size = Vector2.Zero };
         var pulse = root.AddComponent<GlowPulse>();
         // no wider than its block: neighbouring halos would wash a ready farm into one yellow patch
-        pulse.glow = Picture(root, "Glow", "Eff-Glow", new Vector2(100, 100));
+        pulse.glow = Picture(root, "Glow", Theme.Sprites.Glow, new Vector2(100, 100));
         pulse.glow.Color = new Color(1f, 0.88f, 0.35f, 0.5f);
         Vector2[] spots = { new(-44, 34), new(42, 46), new(38, -30), new(-40, -26), new(2, 58) };
         foreach (var spot in spots)
         {
-            var spark = Picture(root, "Spark", "Eff-Spark", new Vector2(30, 30));
+            var spark = Picture(root, "Spark", Theme.Sprites.Spark, new Vector2(30, 30));
             spark.Owner.LocalPosition = spot;
             pulse.sparks.Add(spark.Owner);
         }
@@ -57,11 +55,11 @@ public static class EffectTemplates
     {
         var root = new SceneObject(EffectsController.ApertureTemplate) { Size = Vector2.Zero };
         var pulse = root.AddComponent<RingPulse>();
-        pulse.glow = Picture(root, "Glow", "Eff-Glow", new Vector2(260, 260));
+        pulse.glow = Picture(root, "Glow", Theme.Sprites.Glow, new Vector2(260, 260));
         pulse.glow.Color = new Color(1f, 0.85f, 0.4f, 0.45f);
         for (int i = 0; i < 2; i++)
         {
-            var ring = Picture(root, "Ring" + i, "Eff-Ring", new Vector2(230, 230));
+            var ring = Picture(root, "Ring" + i, Theme.Sprites.Ring, new Vector2(230, 230));
             ring.Color = new Color(1f, 0.72f, 0.2f, 1f);
             pulse.rings.Add(ring);
         }
@@ -70,11 +68,7 @@ public static class EffectTemplates
 
     private static Image Picture(SceneObject parent, string name, string sprite, Vector2 size)
     {
-        var obj = new SceneObject(name, parent) { Size = size };
-        var image = obj.AddComponent<Image>();
-        image.RaycastTarget = false;
         // Templates carry their pictures like designed content: straight from the atlas, not through the cache.
-        image.Sprite = Game.Resources.GetSprite(Atlas, sprite);
-        return image;
+        return UiKit.Image(name, parent, sprite, 0, 0, size.X, size.Y);
     }
 }

@@ -15,11 +15,8 @@ public static class EffectsPreview
         services.AddComponent<EffectsController>();
         services.AddComponent<AudioCtr>();
 
-        var canvas = new SceneObject("UICanvas");
-        canvas.AddComponent(new Canvas { Scaling = CanvasScaling.ScaleWithWidth });
-        var bg = new SceneObject("Background", canvas);
-        bg.AddComponent(new Image { Sprite = Game.Resources.GetSprite("Farm", "Farm-Grass"), Color = Color.FromHex("#CFE8B0"), RaycastTarget = false });
-        bg.AddComponent(new Stretch());
+        var canvas = UiKit.Canvas("UICanvas");
+        UiKit.Cover("Background", canvas, Theme.Sprites.Grass, Theme.Palette.PaleMeadow);
 
         Title(canvas, "Effects", new Vector2(0.5f, 0.93f), 90);
 
@@ -29,13 +26,10 @@ public static class EffectsPreview
         var leafHost = Crop(canvas, "LeafCrop", "Tomato_05", new Vector2(0.73f, 0.72f));
         Title(canvas, "Harvest", new Vector2(0.73f, 0.62f), 44);
 
-        var target = new SceneObject("Target", canvas) { Anchor = new Vector2(0.73f, 0.88f), Size = new Vector2(90, 90) };
-        target.AddComponent(new Image { Sprite = Game.Resources.GetSprite("Farm", "UI-Icon-Storage"), RaycastTarget = false });
+        var target = UiKit.Image("Target", canvas, Theme.Sprites.Storage, 0, 0, 90, 90, new Vector2(0.73f, 0.88f)).Owner;
 
-        var card = new SceneObject("OrderCard", canvas) { Anchor = new Vector2(0.5f, 0.33f), Size = new Vector2(300, 200) };
-        card.AddComponent(new Image { Sprite = Game.Resources.GetSprite("Farm", "UI-Panel"), Type = ImageType.Sliced, RaycastTarget = false });
-        var head = new SceneObject("Head", card) { Size = new Vector2(120, 120) };
-        head.AddComponent(new Image { Sprite = Game.Resources.GetSprite("Farm", "Head-1"), RaycastTarget = false });
+        var card = UiKit.Image("OrderCard", canvas, Theme.Sprites.Panel, 0, 0, 300, 200, new Vector2(0.5f, 0.33f)).Owner;
+        UiKit.Image("Head", card, Theme.Sprites.HeadPrefix + 1, 0, 0, 120, 120);
         Title(canvas, "Order complete", new Vector2(0.5f, 0.2f), 44);
 
         canvas.AddComponent(new PreviewDriver { GlowHost = glowHost, LeafHost = leafHost, Card = card, Target = target });
@@ -44,22 +38,14 @@ public static class EffectsPreview
     private static SceneObject Crop(SceneObject parent, string name, string sprite, Vector2 anchor)
     {
         // a crop as big as on the farm (one 100-unit block), shown enlarged
-        var crop = new SceneObject(name, parent) { Anchor = anchor, Size = new Vector2(100, 100), LocalScale = new Vector2(2.2f, 2.2f) };
-        crop.AddComponent(new Image { Sprite = Game.Resources.GetSprite("Farm", sprite), RaycastTarget = false });
+        var crop = UiKit.Image(name, parent, sprite, 0, 0, 100, 100, anchor).Owner;
+        crop.LocalScale = new Vector2(2.2f, 2.2f);
         return crop;
     }
 
     private static void Title(SceneObject parent, string text, Vector2 anchor, float size)
     {
-        var label = new SceneObject("Label", parent) { Anchor = anchor, Size = new Vector2(900, size * 1.6f) };
-        label.AddComponent(new Text
-        {
-            Content = text,
-            FontSize = size,
-            Color = Color.FromHex("#FFF6D8"),
-            OutlineColor = Color.FromHex("#5A3A1A"),
-            OutlineWidth = 4,
-        });
+        UiKit.Text("Label", parent, text, 0, 0, 900, size * 1.6f, size, Theme.Palette.Cream, anchor: anchor).Outlined(Theme.Palette.Ink, 4);
     }
 
     /// <summary>Keeps the stage busy: the glow and the ring stay on, leaves and icons repeat.</summary>

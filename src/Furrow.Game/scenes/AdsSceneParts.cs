@@ -14,9 +14,21 @@ public static class AdsSceneParts
 {
     public const string PromptName = "ShowAdsHit";
 
-    private static readonly Color Ink = Color.FromHex("#5A3A1A");
-    private static readonly Color Cream = Color.FromHex("#FFF6D8");
-    private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+    /// <summary>The prompt's layout: anchors on the panel's edges, offsets from them.</summary>
+    static class Layout
+    {
+        public static readonly Vector2 Panel = new(900, 960);
+        public const float HeaderW = 720, HeaderH = 150, HeaderY = -10, NameW = 640, NameH = 110, NameSize = 64, NameOutline = 5;
+        public static readonly Vector2 NameAnchor = new(0.5f, 0.55f);
+        public const float IconSize = 220, IconY = -290;
+        public const float HitW = 760, HitH = 220, HitY = -20, HitSize = 46;
+        public const float ToggleRowW = 700, ToggleRowH = 100, ToggleRowY = 300;
+        public const float BoxSize = 90, BoxX = 45;
+        public const float ToggleLabelX = 115, ToggleLabelW = 580, ToggleLabelH = 90;
+        public const float PlayW = 520, PlayH = 150, PlayY = 140;
+        public const float PlayIconSize = 90, PlayIconX = 85, PlayLabelX = 45, PlayLabelW = 360, PlayLabelH = 120, LabelLift = 4, PlayOutline = 4;
+        public const float CloseInset = 20;
+    }
 
     /// <summary>Adds the service object and the prompt under <paramref name="root"/>; returns the prompt.</summary>
     public static ShowAdsHit Build(SceneObject root)
@@ -30,94 +42,40 @@ public static class AdsSceneParts
     /// <summary>The prompt page: title, explanation, "don't show again" toggle, play and close buttons.</summary>
     public static ShowAdsHit BuildPrompt(SceneObject root)
     {
-        var page = new SceneObject(PromptName, root);
-        page.AddComponent(new Image { Sprite = Sprite("UI-White"), Color = Dim });
-        page.AddComponent(new Stretch());
+        var ink = Theme.Palette.Ink;
+        var cream = Theme.Palette.Cream;
+        var page = UiKit.Cover(PromptName, root, Theme.Sprites.White, Theme.Palette.Dim, raycast: true).Owner;
 
-        var panel = new SceneObject("Panel", page) { Anchor = new Vector2(0.5f, 0.5f), Size = new Vector2(900, 960) };
-        panel.AddComponent(Sliced("UI-Panel"));
+        var panel = UiKit.Image("Panel", page, Theme.Sprites.Panel, 0, 0, Layout.Panel.X, Layout.Panel.Y, UiKit.Centre, raycast: true).Owner;
 
-        var header = new SceneObject("Header", panel)
-        {
-            Anchor = new Vector2(0.5f, 1f), Size = new Vector2(720, 150), LocalPosition = new Vector2(0, -10),
-        };
-        header.AddComponent(Sliced("UI-Panel-Header", touches: false));
-        var name = new SceneObject("Name", header) { Anchor = new Vector2(0.5f, 0.55f), Size = new Vector2(640, 110) };
-        name.AddComponent(new Text { FontSize = 64, Color = Cream, OutlineColor = Ink, OutlineWidth = 5 });
+        var header = UiKit.Image("Header", panel, Theme.Sprites.Ribbon, 0, Layout.HeaderY, Layout.HeaderW, Layout.HeaderH, UiKit.Top).Owner;
+        UiKit.Text("Name", header, "", 0, 0, Layout.NameW, Layout.NameH, Layout.NameSize, cream, anchor: Layout.NameAnchor)
+            .Outlined(ink, Layout.NameOutline);
 
-        var icon = new SceneObject("Icon", panel)
-        {
-            Anchor = new Vector2(0.5f, 1f), Size = new Vector2(220, 220), LocalPosition = new Vector2(0, -290),
-        };
-        icon.AddComponent(new Image { Sprite = Sprite("UI-Icon-Video"), PreserveAspect = true, RaycastTarget = false });
+        UiKit.Image("Icon", panel, Theme.Sprites.Video, 0, Layout.IconY, Layout.IconSize, Layout.IconSize, UiKit.Top).KeepAspect();
 
-        var hit = new SceneObject("Hit", panel)
-        {
-            Anchor = new Vector2(0.5f, 0.5f), Size = new Vector2(760, 220), LocalPosition = new Vector2(0, -20),
-        };
-        var hitText = hit.AddComponent(new Text { FontSize = 46, Color = Ink });
+        var hitText = UiKit.Text("Hit", panel, "", 0, Layout.HitY, Layout.HitW, Layout.HitH, Layout.HitSize, ink, anchor: UiKit.Centre);
 
-        var toggleRow = new SceneObject("Toggle", panel)
-        {
-            Anchor = new Vector2(0.5f, 0f), Size = new Vector2(700, 100), LocalPosition = new Vector2(0, 300),
-        };
-        var box = new SceneObject("Box", toggleRow)
-        {
-            Anchor = new Vector2(0f, 0.5f), Size = new Vector2(90, 90), LocalPosition = new Vector2(45, 0),
-        };
-        var boxImage = box.AddComponent(new Image { Sprite = Sprite("UI-Toggle-Off"), PreserveAspect = true });
-        var check = new SceneObject("Checkmark", box) { Anchor = new Vector2(0.5f, 0.5f), Size = new Vector2(90, 90) };
-        var checkImage = check.AddComponent(new Image { Sprite = Sprite("UI-Toggle-On"), PreserveAspect = true, RaycastTarget = false });
-        box.AddComponent(new Toggle { TargetGraphic = boxImage, Checkmark = checkImage });
-        var toggleLabel = new SceneObject("Label", toggleRow)
-        {
-            Anchor = new Vector2(0f, 0.5f), Pivot = new Vector2(0f, 0.5f), Size = new Vector2(580, 90),
-            LocalPosition = new Vector2(115, 0),
-        };
-        toggleLabel.AddComponent(new Text { Content = "Don't show this again", FontSize = 40, Color = Ink, Alignment = TextAlign.MiddleLeft });
-        toggleLabel.AddComponent(new i18n { m_tag = "DontShowAgain" });
+        var toggleRow = UiKit.Node("Toggle", panel, 0, Layout.ToggleRowY, Layout.ToggleRowW, Layout.ToggleRowH, UiKit.Bottom);
+        var boxImage = UiKit.Image("Box", toggleRow, Theme.Sprites.ToggleOff, Layout.BoxX, 0, Layout.BoxSize, Layout.BoxSize, UiKit.Left, raycast: true).KeepAspect();
+        var checkImage = UiKit.Image("Checkmark", boxImage.Owner, Theme.Sprites.ToggleOn, 0, 0, Layout.BoxSize, Layout.BoxSize, UiKit.Centre).KeepAspect();
+        boxImage.Owner.AddComponent(new Toggle { TargetGraphic = boxImage, Checkmark = checkImage });
+        var toggleLabel = UiKit.Text("Label", toggleRow, "Don't show this again", Layout.ToggleLabelX, 0, Layout.ToggleLabelW, Layout.ToggleLabelH,
+            Theme.Fonts.Caption, ink, "DontShowAgain", UiKit.Left).Aligned(TextAlign.MiddleLeft);
+        toggleLabel.Owner.Pivot = new Vector2(0f, 0.5f);
 
-        var play = new SceneObject("PlayAdButton", panel)
-        {
-            Anchor = new Vector2(0.5f, 0f), Size = new Vector2(520, 150), LocalPosition = new Vector2(0, 140),
-        };
-        var playImage = play.AddComponent(Sliced("UI-Button-Green"));
-        var playButton = play.AddComponent(new Button { TargetGraphic = playImage, PressedScale = 0.94f });
-        var playIcon = new SceneObject("Icon", play)
-        {
-            Anchor = new Vector2(0f, 0.5f), Size = new Vector2(90, 90), LocalPosition = new Vector2(85, 4),
-        };
-        playIcon.AddComponent(new Image { Sprite = Sprite("UI-Icon-Video"), PreserveAspect = true, RaycastTarget = false });
-        var playLabel = new SceneObject("Label", play)
-        {
-            Anchor = new Vector2(0.5f, 0.5f), Size = new Vector2(360, 120), LocalPosition = new Vector2(45, 4),
-        };
-        playLabel.AddComponent(new Text { Content = "Watch video", FontSize = 50, Color = Cream, OutlineColor = Ink, OutlineWidth = 4 });
-        playLabel.AddComponent(new i18n { m_tag = "PlayVideo" });
+        var playButton = UiKit.Button("PlayAdButton", panel, Theme.Sprites.ButtonGreen, 0, Layout.PlayY, Layout.PlayW, Layout.PlayH, null, UiKit.Bottom);
+        UiKit.Image("Icon", playButton.Owner, Theme.Sprites.Video, Layout.PlayIconX, Layout.LabelLift, Layout.PlayIconSize, Layout.PlayIconSize, UiKit.Left).KeepAspect();
+        UiKit.Text("Label", playButton.Owner, "Watch video", Layout.PlayLabelX, Layout.LabelLift, Layout.PlayLabelW, Layout.PlayLabelH,
+            Theme.Fonts.Button, cream, "PlayVideo", UiKit.Centre).Outlined(ink, Layout.PlayOutline);
 
         var prompt = page.AddComponent(new ShowAdsHit { PlayAdButton = playButton, Hit = hitText });
 
-        var close = new SceneObject("Close", panel)
-        {
-            Anchor = new Vector2(1f, 1f), Size = new Vector2(120, 120), LocalPosition = new Vector2(-20, -20),
-        };
-        var closeImage = close.AddComponent(new Image { Sprite = Sprite("UI-Button-Close"), PreserveAspect = true });
-        var closeButton = close.AddComponent(new Button { TargetGraphic = closeImage, PressedScale = 0.9f });
+        float close = Theme.Space.AdCloseSize;
+        var closeImage = UiKit.Image("Close", panel, Theme.Sprites.ButtonClose, -Layout.CloseInset, -Layout.CloseInset, close, close, UiKit.TopRight, raycast: true).KeepAspect();
+        var closeButton = closeImage.Owner.AddComponent(new Button { TargetGraphic = closeImage, PressedScale = Theme.Space.ClosePressedScale });
         closeButton.OnClick.AddListener(prompt.QuitHit);
 
         return prompt;
     }
-
-    private static Image Sliced(string sprite, bool touches = true)
-    {
-        var found = Sprite(sprite);
-        return new Image
-        {
-            Sprite = found,
-            Type = found != null && found.HasBorder ? ImageType.Sliced : ImageType.Simple,
-            RaycastTarget = touches,
-        };
-    }
-
-    private static Sprite? Sprite(string name) => Game.Resources.GetSprite("Farm", name);
 }

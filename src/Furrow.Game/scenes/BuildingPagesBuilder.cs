@@ -12,8 +12,8 @@ namespace Furrow.scenes;
 /// </summary>
 public static class BuildingPagesBuilder
 {
-    static readonly Vector2 Centre = new(0.5f, 0.5f);
-    static readonly Color Brown = Color.FromHex("#6B3E1F");
+    static readonly Vector2 Centre = UiKit.Centre;
+    static readonly Color Brown = Theme.Palette.Brown;
 
     /// <summary>The building pages' layout, from the page's centre (reference pixels).</summary>
     static class BuildingPageLayout
@@ -53,27 +53,26 @@ public static class BuildingPagesBuilder
 
     static void BuildBuildingPage(SceneObject ui, BuildingKind kind, float h, float ribbonY, float? pictureY, float rowsTop, float sellY)
     {
-        var page = new SceneObject(kind.PageName, ui);
-        page.AddComponent<StretchToParent>();
-        UiKit.Backdrop(page);
-        UiKit.Image("Panel", page, "UI-Panel", 0, 0, BuildingPageLayout.W, h, Centre, raycast: true);
+        // built active (so its component wakes), faded until the component hides it
+        var page = UiKit.Page(ui, kind.PageName, BuildingPageLayout.W, h, out var parts, backdropCloses: false);
+        UiKit.BlockTaps(parts.Panel);
+        page.SetActive(true);
         page.AddComponent(new CanvasGroup { Alpha = 0 });
         var component = new BuildingPage { Kind = kind };
         page.AddComponent(component);
         page.AddComponent(new PageClose { Close = component.Back });
-        page.FindChild("Backdrop")?.GetComponent<Button>()?.OnClick.AddListener(component.QuitPage);
+        parts.Backdrop.OnClick.AddListener(component.QuitPage);
 
-        UiKit.Image("Ribbon", page, "UI-Panel-Header", 0, ribbonY, BuildingPageLayout.RibbonW, 136, Centre);
+        UiKit.Image("Ribbon", page, Theme.Sprites.Ribbon, 0, ribbonY, BuildingPageLayout.RibbonW, Theme.Space.RibbonHeight, Centre);
         var name = UiKit.Text("Name", page, "", 0, ribbonY + 6, BuildingPageLayout.RibbonW - 80, BuildingPageLayout.NameH, BuildingPageLayout.NameFont, anchor: Centre);
         name.Wrap = false;
         var bg = UiKit.Node("bg", page, 0, 0, 0, 0, Centre);
-        UiKit.Button("Quit", bg, "UI-Button-Close", BuildingPageLayout.W / 2 - BuildingPageLayout.CloseInsetX, ribbonY, 110, 110);
+        UiKit.Button("Quit", bg, Theme.Sprites.ButtonClose, BuildingPageLayout.W / 2 - BuildingPageLayout.CloseInsetX, ribbonY, Theme.Space.CloseSize, Theme.Space.CloseSize);
 
         if (pictureY is float py)
         {
-            UiKit.Image("Glow", page, "Eff-Glow", 0, py, BuildingPageLayout.GlowSize, BuildingPageLayout.GlowSize, Centre).Color = new Color(1, 1, 1, BuildingPageLayout.GlowAlpha);
-            UiKit.Image("Picture", page, kind.LevelSprite(1), 0, py, BuildingPageLayout.PictureSize, BuildingPageLayout.PictureSize, Centre);
-            component.Picture = page.FindChild("Picture")!.GetComponent<Image>();
+            UiKit.Image("Glow", page, Theme.Sprites.Glow, 0, py, BuildingPageLayout.GlowSize, BuildingPageLayout.GlowSize, Centre).Color = new Color(1, 1, 1, BuildingPageLayout.GlowAlpha);
+            component.Picture = UiKit.Image("Picture", page, kind.LevelSprite(1), 0, py, BuildingPageLayout.PictureSize, BuildingPageLayout.PictureSize, Centre);
         }
 
         int rows = kind.RecipeSlots;
@@ -82,8 +81,8 @@ public static class BuildingPagesBuilder
         grid.AddComponent(new GridLayout { CellSize = new Vector2(BuildingPageLayout.RowW, BuildingPageLayout.RowH), Spacing = new Vector2(0, BuildingPageLayout.RowGap), Columns = 1 });
         for (int i = 0; i < rows; i++) RecipeRow(grid, i);
 
-        var sellOpen = UiKit.Button("SellButton", page, "UI-Button-Red", 0, sellY, BuildingPageLayout.SellW, BuildingPageLayout.SellH, null, Centre);
-        UiKit.Image("Icon", sellOpen.Owner, "UI-Icon-Sell", -110, 4, 80, 80);
+        var sellOpen = UiKit.Button("SellButton", page, Theme.Sprites.ButtonRed, 0, sellY, BuildingPageLayout.SellW, BuildingPageLayout.SellH, null, Centre);
+        UiKit.Image("Icon", sellOpen.Owner, Theme.Sprites.Sell, -110, 4, 80, 80);
         UiKit.Text("Text", sellOpen.Owner, "Sell", 40, 4, 220, 90, 50, tag: "Sell");
 
         BuildingSellPanel(page, component.Back);
@@ -95,13 +94,13 @@ public static class BuildingPagesBuilder
     /// </summary>
     static void RecipeRow(SceneObject grid, int index)
     {
-        var row = UiKit.Image("Row" + index, grid, "UI-Tip", 0, 0, BuildingPageLayout.RowW, BuildingPageLayout.RowH).Owner;
+        var row = UiKit.Image("Row" + index, grid, Theme.Sprites.Tip, 0, 0, BuildingPageLayout.RowW, BuildingPageLayout.RowH).Owner;
         UiKit.Image("icom", row, null, RecipeRowLayout.ProductX, 0, RecipeRowLayout.ProductSize, RecipeRowLayout.ProductSize);
         var name = UiKit.Text("name", row, "", RecipeRowLayout.NameX, RecipeRowLayout.NameY, RecipeRowLayout.NameW, RecipeRowLayout.NameH, RecipeRowLayout.NameFont, Brown);
         name.Alignment = TextAlign.MiddleLeft;
         name.Wrap = false;
         name.BestFit = true;
-        UiKit.Image("TimeIcon", row, "UI-Icon-Clock", RecipeRowLayout.TimeIconX, RecipeRowLayout.TimeY, RecipeRowLayout.TimeIconSize, RecipeRowLayout.TimeIconSize);
+        UiKit.Image("TimeIcon", row, Theme.Sprites.Clock, RecipeRowLayout.TimeIconX, RecipeRowLayout.TimeY, RecipeRowLayout.TimeIconSize, RecipeRowLayout.TimeIconSize);
         var time = UiKit.Text("time", row, "", RecipeRowLayout.TimeX, RecipeRowLayout.TimeY, RecipeRowLayout.TimeW, RecipeRowLayout.TimeH, RecipeRowLayout.TimeFont, Brown);
         time.Alignment = TextAlign.MiddleLeft;
         time.Wrap = false;
@@ -112,7 +111,7 @@ public static class BuildingPagesBuilder
         amount.Alignment = TextAlign.MiddleLeft;
         amount.Wrap = false;
 
-        var buy = UiKit.Button("buybutton", row, "UI-Button-Green", RecipeRowLayout.BuyX, 0, RecipeRowLayout.BuyW, RecipeRowLayout.BuyH);
+        var buy = UiKit.Button("buybutton", row, Theme.Sprites.ButtonGreen, RecipeRowLayout.BuyX, 0, RecipeRowLayout.BuyW, RecipeRowLayout.BuyH);
         // a start that cannot be pressed reads as switched off
         buy.DisabledColor = new Color(0.5f, 0.5f, 0.5f, 0.85f);
         var buyText = UiKit.Text("Text", buy.Owner, "", 0, 4, RecipeRowLayout.BuyW - 30, RecipeRowLayout.BuyH - 20, RecipeRowLayout.ButtonFont);
@@ -120,16 +119,16 @@ public static class BuildingPagesBuilder
         buyText.BestFit = true;
 
         var clock = UiKit.Node("clock", row, 0, 0, BuildingPageLayout.RowW, BuildingPageLayout.RowH);
-        UiKit.Image("barBack", clock, "UI-Progress-Back", RecipeRowLayout.BarX, 0, RecipeRowLayout.BarW, RecipeRowLayout.BarH);
-        var fill = UiKit.Image("bar", clock, "UI-Progress-Fill", RecipeRowLayout.BarX, 0, RecipeRowLayout.BarW, RecipeRowLayout.BarH);
+        UiKit.Image("barBack", clock, Theme.Sprites.ProgressBack, RecipeRowLayout.BarX, 0, RecipeRowLayout.BarW, RecipeRowLayout.BarH);
+        var fill = UiKit.Image("bar", clock, Theme.Sprites.ProgressFill, RecipeRowLayout.BarX, 0, RecipeRowLayout.BarW, RecipeRowLayout.BarH);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
         var clockHolder = UiKit.Node("clock", clock, RecipeRowLayout.BarX, 0, RecipeRowLayout.BarW, RecipeRowLayout.BarH);
         var clockText = UiKit.Text("Text", clockHolder, "00:00", 0, 1, RecipeRowLayout.BarW, RecipeRowLayout.BarH, RecipeRowLayout.ClockFont);
         clockText.Wrap = false;
-        var speed = UiKit.Button("Image(1)", clock, "UI-Button-Blue", RecipeRowLayout.SpeedX, 0, RecipeRowLayout.SpeedW, RecipeRowLayout.SpeedH);
-        UiKit.Image("Icon", speed.Owner, "UI-Icon-Video", RecipeRowLayout.SpeedIconX, 3, RecipeRowLayout.SpeedIconSize, RecipeRowLayout.SpeedIconSize);
+        var speed = UiKit.Button("Image(1)", clock, Theme.Sprites.ButtonBlue, RecipeRowLayout.SpeedX, 0, RecipeRowLayout.SpeedW, RecipeRowLayout.SpeedH);
+        UiKit.Image("Icon", speed.Owner, Theme.Sprites.Video, RecipeRowLayout.SpeedIconX, 3, RecipeRowLayout.SpeedIconSize, RecipeRowLayout.SpeedIconSize);
         var speedText = UiKit.Text("Text", speed.Owner, "", RecipeRowLayout.SpeedTextX, 3, RecipeRowLayout.SpeedTextW, RecipeRowLayout.SpeedH - 20, RecipeRowLayout.SpeedFont);
         speedText.Wrap = false;
         speedText.BestFit = true;
@@ -141,19 +140,18 @@ public static class BuildingPagesBuilder
     /// <summary>"Sell": the confirmation with "SellButton" (price in its "Text"), "NoButton" and the close button "Quit".</summary>
     static void BuildingSellPanel(SceneObject page, Action cancel)
     {
-        var sell = new SceneObject("Sell", page);
-        sell.AddComponent<StretchToParent>();
-        UiKit.Backdrop(sell, cancel).Owner.GetComponent<Image>()!.Color = new Color(0, 0, 0, 0.35f);
-        UiKit.Image("Box", sell, "UI-Panel", 0, BuildingPageLayout.BoxY, BuildingPageLayout.BoxW, BuildingPageLayout.BoxH, Centre, raycast: true);
-        UiKit.Image("Coin", sell, "UI-Icon-Sell", 0, 100, 110, 110, Centre);
+        var sell = UiKit.Overlay("Sell", page);
+        UiKit.Backdrop(sell, cancel).Owner.GetComponent<Image>()!.Color = Theme.Palette.DimLight;
+        UiKit.Image("Box", sell, Theme.Sprites.Panel, 0, BuildingPageLayout.BoxY, BuildingPageLayout.BoxW, BuildingPageLayout.BoxH, Centre, raycast: true);
+        UiKit.Image("Coin", sell, Theme.Sprites.Sell, 0, 100, 110, 110, Centre);
         var question = UiKit.Text("Text", sell, "", 0, 10, 640, 70, 48, Brown, "SELLING", Centre);
         question.Wrap = false;
-        var yes = UiKit.Button("SellButton", sell, "UI-Button-Green", -160, -150, 290, 120, null, Centre);
+        var yes = UiKit.Button("SellButton", sell, Theme.Sprites.ButtonGreen, -160, -150, 290, 120, null, Centre);
         UiKit.Text("Text", yes.Owner, "0", 30, 4, 180, 90, 52);
-        UiKit.Image("Cion", yes.Owner, "UI-Icon-Coin", -85, 4, 66, 66);
-        var no = UiKit.Button("NoButton", sell, "UI-Button-Grey", 160, -150, 290, 120, null, Centre);
+        UiKit.Image("Cion", yes.Owner, Theme.Sprites.Coin, -85, 4, 66, 66);
+        var no = UiKit.Button("NoButton", sell, Theme.Sprites.ButtonGrey, 160, -150, 290, 120, null, Centre);
         UiKit.Text("Text", no.Owner, "Keep", 0, 4, 260, 90, 48, tag: "Keep");
-        UiKit.Button("Quit", sell, "UI-Button-Close", BuildingPageLayout.BoxW / 2 - 30, BuildingPageLayout.BoxY + BuildingPageLayout.BoxH / 2 - 30, 96, 96, null, Centre);
+        UiKit.Button("Quit", sell, Theme.Sprites.ButtonClose, BuildingPageLayout.BoxW / 2 - 30, BuildingPageLayout.BoxY + BuildingPageLayout.BoxH / 2 - 30, 96, 96, null, Centre);
         sell.SetActive(false);
     }
 }

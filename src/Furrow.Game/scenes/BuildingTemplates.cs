@@ -13,10 +13,15 @@ namespace Furrow.scenes;
 public static class BuildingTemplates
 {
     public const float Size = 200f;
-    /// <summary>The bubble sits in the building's top-right corner, inside its footprint.</summary>
-    static readonly Vector2 BubbleAt = new(52, 46);
-    const float BubbleW = 104f, BubbleH = 112f, ProductSize = 66f;
-    const float ClockY = -72f, ClockW = 112f, ClockH = 40f, ClockFont = 30f;
+
+    /// <summary>A building's layout, in map units from its centre.</summary>
+    static class Layout
+    {
+        /// <summary>The bubble sits in the building's top-right corner, inside its footprint.</summary>
+        public static readonly Vector2 BubbleAt = new(52, 46);
+        public const float BubbleW = 104f, BubbleH = 112f, ProductX = 4, ProductY = 6, ProductSize = 66f;
+        public const float ClockY = -72f, ClockW = 112f, ClockH = 40f, ClockTextY = 1, ClockFont = 30f;
+    }
 
     public static void Register(EngineCore engine)
     {
@@ -31,8 +36,8 @@ public static class BuildingTemplates
         o.AddComponent<TriggerBox>().Size = new Vector2(Size, Size);
 
         var site = Picture(FarmBuilding.SiteChild, o, 0, 0, Size, Size);
-        var pill = Picture("Pill", site.Owner, 0, ClockY, ClockW, ClockH, "UI-Pill");
-        var clock = UiKit.Text("Text", pill.Owner, "00:10", 0, 1, ClockW, ClockH, ClockFont);
+        var pill = Picture("Pill", site.Owner, 0, Layout.ClockY, Layout.ClockW, Layout.ClockH, Theme.Sprites.Pill);
+        var clock = UiKit.Text("Text", pill.Owner, "00:10", 0, Layout.ClockTextY, Layout.ClockW, Layout.ClockH, Layout.ClockFont);
         clock.Wrap = false;
 
         if (pictureOnChild)
@@ -45,9 +50,9 @@ public static class BuildingTemplates
             Picture(name, o, 0, 0, Size, Size);
         }
 
-        var bubble = Picture(FarmBuilding.BubbleChild, o, BubbleAt.X, BubbleAt.Y, BubbleW, BubbleH, "UI-Bubble");
+        var bubble = Picture(FarmBuilding.BubbleChild, o, Layout.BubbleAt.X, Layout.BubbleAt.Y, Layout.BubbleW, Layout.BubbleH, Theme.Sprites.Bubble);
         // the product sits in the round part, above the tail
-        Picture("Juicery", bubble.Owner, 4, 6, ProductSize, ProductSize);
+        Picture("Juicery", bubble.Owner, Layout.ProductX, Layout.ProductY, Layout.ProductSize, Layout.ProductSize);
         bubble.Owner.AddComponent<BubbleBob>();
         bubble.Owner.SetActive(false);
         return o;

@@ -1,4 +1,5 @@
 using Furrow.farm;
+using Furrow.presentation;
 using EngineCore = Furrow.Engine.Engine;
 
 namespace Furrow.scenes;

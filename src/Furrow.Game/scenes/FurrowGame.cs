@@ -1,3 +1,5 @@
+using Furrow.presentation;
+
 namespace Furrow.scenes;
 
 /// <summary>The game's entry point for every host: registers scenes and templates, names the first scene.</summary>
@@ -21,26 +23,10 @@ public static class FurrowGame
     // a plain title on a background (engine smoke test)
     private static void BuildTitleScene()
     {
-        var root = new SceneObject("UICanvas");
-        root.AddComponent(new Canvas { Scaling = CanvasScaling.ScaleWithWidth });
-        var bg = new SceneObject("Background", root)
-        {
-            Anchor = new Vector2(0.5f, 0.5f),
-        };
-        bg.AddComponent(new Image { Color = Color.FromHex("#7FBF5A"), RaycastTarget = false });
-        bg.AddComponent(new Stretch());
-        var title = new SceneObject("Title", root)
-        {
-            Anchor = new Vector2(0.5f, 0.6f),
-            Size = new Vector2(900, 260),
-        };
-        title.AddComponent(new Text
-        {
-            Content = "Furrow",
-            FontSize = 180,
-            Color = Color.FromHex("#FFF6D8"),
-            OutlineColor = Color.FromHex("#5A3A1A"),
-            OutlineWidth = 6,
-        });
+        var root = UiKit.Canvas("UICanvas");
+        var bg = UiKit.Image("Background", root, null, 0, 0, 100, 100, UiKit.Centre).Tinted(Theme.Palette.Meadow);
+        UiKit.Stretched(bg.Owner);
+        UiKit.Text("Title", root, "Furrow", 0, 0, 900, 260, 180, Theme.Palette.Cream, anchor: new Vector2(0.5f, 0.6f))
+            .Outlined(Theme.Palette.Ink, 6);
     }
 }

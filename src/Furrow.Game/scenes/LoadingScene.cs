@@ -5,6 +5,7 @@ using Furrow.Engine.Drawing;
 using Furrow.Engine.Resources;
 using Furrow.Engine.Scene;
 using Furrow.Engine.UI;
+using Furrow.presentation;
 
 namespace Furrow.scenes;
 
@@ -19,12 +20,22 @@ public static class LoadingScene
     /// <summary>Main tables and Chinese-name tables read at start-up.</summary>
     public const int TableCount = 15;
 
-    private static readonly Color Sky = Color.FromHex("#FFB86B");
-    private static readonly Color Haze = Color.FromHex("#FFE6A8");
-    private static readonly Color Grass = Color.FromHex("#7FBF5A");
-    private static readonly Color GrassDark = Color.FromHex("#5E9E3F");
-    private static readonly Color Ink = Color.FromHex("#5A3A1A");
-    private static readonly Color Cream = Color.FromHex("#FFF6D8");
+    /// <summary>The title card's layout: anchors are fractions of the screen, sizes reference pixels.</summary>
+    private static class Layout
+    {
+        /// <summary>The sky takes the top 60% of the screen in this many bands, the field the rest.</summary>
+        public const int SkyBands = 16;
+        public const float SkyShare = 0.6f, FieldShare = 0.4f;
+        /// <summary>Furrows, every second one dark, each this much taller than the one behind it.</summary>
+        public const int Furrows = 12;
+        public const float FurrowWiden = 1.25f;
+        public static readonly Vector2 TitleAnchor = new(0.5f, 0.7f), TitleSize = new(1000, 300);
+        public const float TitleFont = 220, TitleOutline = 8;
+        public static readonly Vector2 TaglineAnchor = new(0.5f, 0.62f), TaglineSize = new(900, 80);
+        public const float TaglineFont = 54;
+        public static readonly Vector2 BarAnchor = new(0.5f, 0.47f), BarSize = new(760, 64);
+        public const float LabelY = -76, LabelH = 70, LabelFont = 46;
+    }
 
     public static void Build()
     {
@@ -53,90 +64,78 @@ public static class LoadingScene
 
     private static void BuildView()
     {
-        var canvas = new SceneObject("UICanvas");
-        canvas.AddComponent(new Canvas { Scaling = CanvasScaling.ScaleWithWidth });
+        var screen = Theme.Space.Reference;
+        var canvas = UiKit.Canvas("UICanvas");
 
-        var background = Panel("Background", canvas, Haze);
-        background.AddComponent(new Stretch());
+        var background = Backing("Background", canvas, Theme.Palette.Haze).Owner;
+        UiKit.Stretched(background);
         // a warm evening sky fading into the field: horizontal bands from the top down to the grass line
-        const int bands = 16;
-        for (int i = 0; i < bands; i++)
+        for (int i = 0; i < Layout.SkyBands; i++)
         {
-            float t = i / (float)(bands - 1);
-            var band = Panel("Sky" + i, background, Color.Lerp(Sky, Haze, t));
-            band.Anchor = new Vector2(0.5f, 1f - 0.6f * i / bands);
+            float t = i / (float)(Layout.SkyBands - 1);
+            var band = Backing("Sky" + i, background, Color.Lerp(Theme.Palette.Sky, Theme.Palette.Haze, t)).Owner;
+            band.Anchor = new Vector2(0.5f, 1f - Layout.SkyShare * i / Layout.SkyBands);
             band.Pivot = new Vector2(0.5f, 1f);
-            band.Size = new Vector2(1080, 1920 * 0.6f / bands + 2);
+            band.Size = new Vector2(screen.X, screen.Y * Layout.SkyShare / Layout.SkyBands + 2);
         }
         // the field: furrows that widen toward the viewer
-        var field = Panel("Field", background, Grass);
-        field.Anchor = new Vector2(0.5f, 0f);
+        var field = Backing("Field", background, Theme.Palette.Meadow).Owner;
+        field.Anchor = UiKit.Bottom;
         field.Pivot = new Vector2(0.5f, 0f);
-        field.Size = new Vector2(1080, 1920 * 0.4f);
-        const int furrows = 12;
-        const float widen = 1.25f;
+        field.Size = new Vector2(screen.X, screen.Y * Layout.FieldShare);
         float top = field.Size.Y;
-        float h = top * (widen - 1) / (MathF.Pow(widen, furrows) - 1);
-        for (int i = 0; i < furrows; i++, h *= widen)
+        float h = top * (Layout.FurrowWiden - 1) / (MathF.Pow(Layout.FurrowWiden, Layout.Furrows) - 1);
+        for (int i = 0; i < Layout.Furrows; i++, h *= Layout.FurrowWiden)
         {
             if (i % 2 == 1)
             {
-                var furrow = Panel("Furrow" + i, field, GrassDark);
-                furrow.Anchor = new Vector2(0.5f, 0f);
+                var furrow = Backing("Furrow" + i, field, Theme.Palette.MeadowDark).Owner;
+                furrow.Anchor = UiKit.Bottom;
                 furrow.Pivot = new Vector2(0.5f, 1f);
                 furrow.LocalPosition = new Vector2(0, top);
-                furrow.Size = new Vector2(1080, h);
+                furrow.Size = new Vector2(screen.X, h);
             }
             top -= h;
         }
 
-        var title = new SceneObject("Title", canvas) { Anchor = new Vector2(0.5f, 0.7f), Size = new Vector2(1000, 300) };
-        title.AddComponent(new Text
-        {
-            Content = "Furrow",
-            FontSize = 220,
-            Color = Cream,
-            OutlineColor = Ink,
-            OutlineWidth = 8,
-        });
-        var tagline = new SceneObject("Tagline", canvas) { Anchor = new Vector2(0.5f, 0.62f), Size = new Vector2(900, 80) };
-        tagline.AddComponent(new Text { Content = "Sow, merge, harvest", FontSize = 54, Color = Ink });
+        UiKit.Text("Title", canvas, "Furrow", 0, 0, Layout.TitleSize.X, Layout.TitleSize.Y, Layout.TitleFont, Theme.Palette.Cream, anchor: Layout.TitleAnchor)
+            .Outlined(Theme.Palette.Ink, Layout.TitleOutline);
+        UiKit.Text("Tagline", canvas, "Sow, merge, harvest", 0, 0, Layout.TaglineSize.X, Layout.TaglineSize.Y, Layout.TaglineFont, Theme.Palette.Ink,
+            anchor: Layout.TaglineAnchor);
 
-        var bar = Panel("ProgressBar", canvas, Color.FromHex("#6B4A2B"), "UI-Progress-Back", sliced: true);
-        bar.Anchor = new Vector2(0.5f, 0.47f);
-        bar.Size = new Vector2(760, 64);
-        var fill = Panel("Fill", bar, Color.FromHex("#F2B33D"), "UI-Progress-Fill", sliced: true);
-        fill.Anchor = new Vector2(0f, 0.5f);
+        var bar = Backing("ProgressBar", canvas, Theme.Palette.BarBack, Theme.Sprites.ProgressBack).Owner;
+        bar.Anchor = Layout.BarAnchor;
+        bar.Size = Layout.BarSize;
+        var fill = Backing("Fill", bar, Theme.Palette.BarFill, Theme.Sprites.ProgressFill).Owner;
+        fill.Anchor = UiKit.Left;
         fill.Pivot = new Vector2(0f, 0.5f);
         fill.LocalPosition = new Vector2(LoadingView.FillInset, 0);
-        fill.Size = new Vector2(0, 64 - 2 * LoadingView.FillInset);
+        fill.Size = new Vector2(0, Layout.BarSize.Y - 2 * LoadingView.FillInset);
 
-        var label = new SceneObject("Label", canvas) { Anchor = new Vector2(0.5f, 0.47f), LocalPosition = new Vector2(0, -76), Size = new Vector2(760, 70) };
-        label.AddComponent(new Text { Content = "Loading 0/" + TableCount, FontSize = 46, Color = Ink });
+        var label = UiKit.Text("Label", canvas, "Loading 0/" + TableCount, 0, Layout.LabelY, Layout.BarSize.X, Layout.LabelH, Layout.LabelFont,
+            Theme.Palette.Ink, anchor: Layout.BarAnchor);
 
-        canvas.AddComponent(new LoadingView());
+        canvas.AddComponent(new LoadingView { Label = label, Bar = bar, Fill = fill });
     }
 
-    /// <summary>An image: the atlas sprite when the atlas has it, else a plain rectangle of the colour.</summary>
-    private static SceneObject Panel(string name, SceneObject parent, Color color, string? sprite = null, bool sliced = false)
+    /// <summary>An image: the atlas sprite (sliced) when the atlas has it, else a plain rectangle of the colour.</summary>
+    private static Image Backing(string name, SceneObject parent, Color color, string? sprite = null)
     {
-        var o = new SceneObject(name, parent);
-        var image = new Image { Color = color, RaycastTarget = false };
+        var image = UiKit.Image(name, parent, null, 0, 0, 100, 100).Tinted(color);
         var found = sprite == null ? null : FindSprite(sprite);
         if (found != null)
         {
             image.Sprite = found;
             image.Color = Color.White;
-            if (sliced) image.Type = ImageType.Sliced;
+            image.Type = ImageType.Sliced;
         }
-        o.AddComponent(image);
-        return o;
+        return image;
     }
 
     private static Sprite? FindSprite(string name)
     {
         // the atlas is drawn at build time; without it the loading card keeps its plain colours
-        if (!File.Exists(Path.Combine(Game.Resources.ResourcesPath, "Farm.atlas.json"))) return null;
-        return Game.Resources.GetAtlas("Farm")?.Find(name);
+        if (!File.Exists(Path.Combine(Game.Resources.ResourcesPath, Theme.Atlas + ".atlas.json"))) return null;
+        return UiKit.Sprite(name);
     }
 }

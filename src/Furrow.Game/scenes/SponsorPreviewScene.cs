@@ -1,4 +1,5 @@
 using Furrow.platform;
+using Furrow.presentation;
 
 namespace Furrow.scenes;
 
@@ -12,11 +13,8 @@ public static class SponsorPreviewScene
 
     public static void Build()
     {
-        var canvas = new SceneObject("UICanvas");
-        canvas.AddComponent(new Canvas { Scaling = CanvasScaling.ScaleWithWidth });
-        var background = new SceneObject("Background", canvas);
-        background.AddComponent(new Image { Sprite = Game.Resources.GetSprite("Farm", "Farm-Grass"), Color = Color.White, RaycastTarget = false });
-        background.AddComponent(new Stretch());
+        var canvas = UiKit.Canvas("UICanvas");
+        UiKit.Cover("Background", canvas, Theme.Sprites.Grass, Color.White);
         canvas.AddComponent(new SponsorPreview());
     }
 }

@@ -1,0 +1,42 @@
+using System.Globalization;
+using Furrow.hud;
+using Furrow.presentation;
+using Furrow.units;
+
+namespace Furrow.scenes;
+
+/// <summary>
+/// The buildings' part of the HUD: the buttons that buy a bakery and a juicery, beside the harvest tool
+/// and the storage (until the build page takes their place).
+/// </summary>
+public static class BuildingButtonsBuilder
+{
+    /// <summary>The buttons' layout: a slot like the tool's with the building's first level and its price on a pill.</summary>
+    static class Layout
+    {
+        public const float Y = 330f, Size = 170f, BreadX = 790, JuiceX = 970;
+        public const float IconY = 16, IconSize = 136;
+        public const float PillY = -60, PillW = 150, PillH = 52, CoinX = -50, CoinSize = 44;
+        public const float TextX = 16, TextY = 1, TextW = 100, TextH = 48, TextFont = 36;
+    }
+
+    /// <summary>Prices shown on the buttons.</summary>
+    const int BreadPrice = 500, JuicePrice = 1000;
+
+    public static void Build(SceneObject ui)
+    {
+        BuildButton(ui, "BreadButton", BuildingKind.Bakery.LevelSprite(1), BreadPrice, Layout.BreadX, () => UIController.Instance?.createBread());
+        BuildButton(ui, "JuiceButton", BuildingKind.Juicery.LevelSprite(1), JuicePrice, Layout.JuiceX, () => UIController.Instance?.createJuice());
+    }
+
+    static Button BuildButton(SceneObject ui, string name, string sprite, int price, float x, Action buy)
+    {
+        var button = UiKit.Button(name, ui, Theme.Sprites.Slot, x, Layout.Y, Layout.Size, Layout.Size, buy);
+        UiKit.Image("Icon", button.Owner, sprite, 0, Layout.IconY, Layout.IconSize, Layout.IconSize);
+        var pill = UiKit.Image("Price", button.Owner, Theme.Sprites.Pill, 0, Layout.PillY, Layout.PillW, Layout.PillH).Owner;
+        UiKit.Image("Coin", pill, Theme.Sprites.Coin, Layout.CoinX, 0, Layout.CoinSize, Layout.CoinSize);
+        var text = UiKit.Text("Text", pill, price.ToString(CultureInfo.InvariantCulture), Layout.TextX, Layout.TextY, Layout.TextW, Layout.TextH, Layout.TextFont);
+        text.Wrap = false;
+        return button;
+    }
+}
