@@ -7,7 +7,6 @@ namespace Furrow.ArtGen;
 
 internal static class Generator
 {
-    public const int AtlasWidth = 4096;
     public const int MaxSize = 4096;
 
     public static void Run(string? outDir, string? sheet)
@@ -24,7 +23,8 @@ internal static class Generator
         var sw = Stopwatch.StartNew();
         var sprites = set.Render();
         Console.WriteLine($"ArtGen: drew {sprites.Count} sprites in {sw.Elapsed.TotalSeconds:F1} s");
-        var (w, h) = Packer.Pack(sprites, AtlasWidth, MaxSize);
+        var (w, h) = Packer.PackTightest(sprites, MaxSize);
+        Console.WriteLine(FormattableString.Invariant($"ArtGen: packed {w}x{h}, the sprites cover {Packer.PackedFraction(sprites, w, h):P1} of it"));
 
         if (outDir != null)
         {

@@ -33,9 +33,13 @@ public sealed class DesktopHost : IDisposable
 
     readonly HostOptions _o;
     readonly string _assets = Path.Combine(AppContext.BaseDirectory, "assets");
+    /// <summary>The atlas the game draws from; its picture is decoded while the window opens.</summary>
+    const string GameAtlas = "Farm";
+
     FontSet? _fonts;
     Renderer? _renderer;
-    SoundBank? _sounds;
+    readonly PictureLoader _pictures = new();
+    Task<SoundBank>? _sounds;
     Engine.Engine? _engine;
     ScriptPlayer? _script;
     SceneTargets? _targets;
@@ -43,7 +47,7 @@ public sealed class DesktopHost : IDisposable
     readonly PresentedFrame _presented = new();
     bool _windowOpen, _hadFocus, _paused;
     float _shotSeconds;
-    string? _firstScene;
+    string? _firstScene, _bootScene;
     readonly PosixSignalRegistration[] _signals;
     volatile string? _stopSignal;
 
@@ -91,6 +95,7 @@ public sealed class DesktopHost : IDisposable
         if (_o.Ads != null && AdsConfig.TryParseFill(_o.Ads, out AdsFill fill)) AdsConfig.Fill = fill;
         if (_o.AdsBanner) AdsConfig.BannerEnabled = true;
         string first = FurrowGame.Boot();
+        _bootScene = first;
         RenderCheckScene.Register(_engine);
         if (_o.Scene != null)
         {
@@ -110,6 +115,13 @@ public sealed class DesktopHost : IDisposable
         if (_engine == null) throw new InvalidOperationException("Prepare first");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         unsafe { Raylib.SetTraceLogCallback(&OnWindowLibraryLine); }
+        var log = _engine.Log;
+        // The big pictures and the sounds decode on workers while the window opens and the loading scene
+        // runs, so the first frame waits for neither.
+        string? atlasPicture = _engine.Resources.GetAtlas(GameAtlas)?.TexturePath;
+        if (atlasPicture != null) _pictures.Start(atlasPicture);
+        string soundsDir = Path.Combine(_assets, "Sounds");
+        _sounds = Task.Run(() => new SoundBank(soundsDir, AudioProbe.LooksAvailable(), log.Info, log.Warning));
         var flags = ConfigFlags.ResizableWindow;
         if (_o.FrameCap > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -135,12 +147,10 @@ public sealed class DesktopHost : IDisposable
         // Escape belongs to the game (it is the phone's back button), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var log = _engine.Log;
         _fonts = new FontSet(Path.Combine(_assets, "Fonts"), log.Warning, log.Error);
         // best fit and preferred sizes measure with the font that draws them, not the headless estimate
         _engine.TextMeasurer = new FontTextMeasurer(_fonts);
-        _renderer = new Renderer(_fonts, log.Warning);
-        _sounds = new SoundBank(Path.Combine(_assets, "Sounds"), AudioProbe.LooksAvailable(), log.Info, log.Warning);
+        _renderer = new Renderer(_fonts, _pictures, log.Warning);
         _engine.Audio.Backend = new SoundBackend(_sounds);
         _targets = new SceneTargets(_engine);
         if (_o.Stats) _stats = new FrameStats();
@@ -221,13 +231,16 @@ public sealed class DesktopHost : IDisposable
             focused = nowFocused;
             // An unchanged screen is not drawn again: the frame on screen already shows it. Input is still
             // read every frame below, and the game's logic and timers ran above as always.
-            bool present = shoot || start - lastPresent >= RepaintSeconds ||
+            // only the game's own first scene draws before the atlas is in (its sprites appear a few frames later)
+            _renderer!.WaitForPictures = engine.Scenes.CurrentScene != _bootScene;
+            bool present = shoot || _renderer.DrewPlaceholders || start - lastPresent >= RepaintSeconds ||
                            !_presented.Matches(engine.DrawList, w, h);
             string? error = null;
             if (present)
             {
                 Raylib.BeginDrawing();
                 _renderer!.Draw(engine.DrawList);
+                _fonts!.EndFrame();
                 _stats?.AddDrawing(_renderer.Commands, _renderer.WindowsFilled);
                 _stats?.AddAllocations(a1 - a0 + GC.GetAllocatedBytesForCurrentThread() - a2, a2 - a1);
                 error = TakeShots(last);
@@ -388,7 +401,12 @@ public sealed class DesktopHost : IDisposable
     {
         foreach (PosixSignalRegistration r in _signals) r.Dispose();
         _engine?.Dispose();
-        _sounds?.Dispose();
+        if (_sounds != null)
+        {
+            try { _sounds.GetAwaiter().GetResult().Dispose(); }
+            catch (Exception e) { Console.Error.WriteLine("furrow: the sounds could not be loaded: " + e.Message); }
+        }
+        _pictures.Dispose();
         _renderer?.Dispose();
         _fonts?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();

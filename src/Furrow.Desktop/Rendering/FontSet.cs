@@ -25,6 +25,15 @@ public sealed unsafe class FontSet : ITextMetrics, IDisposable
     readonly HashSet<int> _missing = new();
     readonly Action<string> _warn;
     readonly Font?[] _loaded = new Font?[Ladder.Length];
+    // the frame each rung last drew in, so big rungs nobody draws with any more can be let go
+    readonly long[] _lastUsed = new long[Ladder.Length];
+    long _frame;
+
+    /// <summary>Rungs this size and up take megabytes each; they are kept only while texts use them.</summary>
+    const int BigRung = 96;
+
+    /// <summary>Frames a big rung is kept after its last use (a page that comes and goes keeps it).</summary>
+    const int KeepFrames = 30;
     // advance of each glyph (index as in _codepoints) in ems; null for the built-in font
     float[]? _emAdvance;
     Font _builtin;
@@ -132,10 +141,32 @@ public sealed unsafe class FontSet : ITextMetrics, IDisposable
             fixed (byte* type = System.Text.Encoding.ASCII.GetBytes(_fileType + "\0"))
                 f = Raylib.LoadFontFromMemory((sbyte*)type, p, _data.Length, Ladder[i], cp, _codepoints.Length);
             Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+            // the glyphs are drawn from the texture; their separate bitmaps would only take up memory
+            for (int g = 0; g < f.GlyphCount; g++)
+            {
+                Raylib.UnloadImage(f.Glyphs[g].Image);
+                f.Glyphs[g].Image = default;
+            }
             _loaded[i] = f;
         }
+        _lastUsed[i] = _frame;
         scale = pixelSize / f.BaseSize;
         return f;
+    }
+
+    /// <summary>
+    /// Called once a drawn frame: unloads big rungs no text has drawn with for a while (the loading
+    /// scene's title size, say), so their textures do not stay in memory for the rest of the run.
+    /// </summary>
+    public void EndFrame()
+    {
+        _frame++;
+        for (int i = 0; i < Ladder.Length; i++)
+        {
+            if (Ladder[i] < BigRung || _loaded[i] is not Font f || _frame - _lastUsed[i] <= KeepFrames) continue;
+            Raylib.UnloadFont(f);
+            _loaded[i] = null;
+        }
     }
 
     int GlyphIndex(in Font font, int codepoint)

@@ -31,11 +31,20 @@ public sealed class Renderer : IDisposable
 
     double _filled;
 
-    public Renderer(FontSet fonts, Action<string> warn)
+    readonly PictureLoader _pictures;
+
+    public Renderer(FontSet fonts, PictureLoader pictures, Action<string> warn)
     {
         _fonts = fonts;
+        _pictures = pictures;
         _warn = warn;
     }
+
+    /// <summary>Whether a frame waits for an atlas still being read (else its sprites are left out for now).</summary>
+    public bool WaitForPictures { get; set; } = true;
+
+    /// <summary>The last frame left some sprites out because their atlas was still being read.</summary>
+    public bool DrewPlaceholders { get; private set; }
 
     static RColor ToRaylib(in EColor c) => new(c.R8, c.G8, c.B8, c.A8);
 
@@ -45,6 +54,7 @@ public sealed class Renderer : IDisposable
         _clipDepth = 0;
         _window = _visible = new RectF(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _filled = 0;
+        DrewPlaceholders = false;
         int count = 0;
         ReadOnlySpan<DrawCommand> commands = list.AsSpan();
         for (int i = 0; i < commands.Length; i++)
@@ -155,29 +165,51 @@ public sealed class Renderer : IDisposable
 
     // ---- sprites and boxes
 
+    /// <summary>
+    /// The atlas texture, made on first use. While an atlas's picture is still being read on the worker its
+    /// sprites are left out when <see cref="WaitForPictures"/> is off (the first scene is not held up for
+    /// it); otherwise the frame waits for the rest of it. A missing picture draws plain boxes.
+    /// </summary>
     Texture2D? TextureOf(Atlas atlas)
     {
         if (_textures.TryGetValue(atlas, out Texture2D? t)) return t;
         t = null;
-        if (!File.Exists(atlas.TexturePath))
+        string path = atlas.TexturePath;
+        if (_pictures.TryFinish(path, WaitForPictures, out Texture2D? streamed, out string? failure))
         {
-            _warn($"Atlas '{atlas.Name}': {atlas.TexturePath} is missing; its sprites are drawn as plain boxes");
+            if (streamed is Texture2D tex) Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            // a picture the band reader does not take is loaded whole, as any other
+            t = streamed ?? Load(atlas, failure);
+        }
+        else if (_pictures.IsLoading(path))
+        {
+            DrewPlaceholders = true;
+            return null;
         }
         else
         {
-            Texture2D tex = Raylib.LoadTexture(atlas.TexturePath);
-            if (Raylib.IsTextureValid(tex))
-            {
-                Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-                t = tex;
-            }
-            else
-            {
-                _warn($"Atlas '{atlas.Name}': cannot load {atlas.TexturePath}; its sprites are drawn as plain boxes");
-            }
+            t = Load(atlas, null);
         }
         _textures[atlas] = t;
         return t;
+    }
+
+    Texture2D? Load(Atlas atlas, string? bandFailure)
+    {
+        if (!File.Exists(atlas.TexturePath))
+        {
+            _warn($"Atlas '{atlas.Name}': {atlas.TexturePath} is missing; its sprites are drawn as plain boxes");
+            return null;
+        }
+        if (bandFailure != null) _warn($"Atlas '{atlas.Name}': {bandFailure}; loading it whole");
+        Texture2D tex = Raylib.LoadTexture(atlas.TexturePath);
+        if (!Raylib.IsTextureValid(tex))
+        {
+            _warn($"Atlas '{atlas.Name}': cannot load {atlas.TexturePath}; its sprites are drawn as plain boxes");
+            return null;
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        return tex;
     }
 
     /// <summary>
@@ -212,6 +244,8 @@ public sealed class Renderer : IDisposable
         if (c.Color.A <= 0) return;
         Sprite? sprite = c.Sprite;
         Texture2D? tex = sprite == null ? null : TextureOf(sprite.Atlas);
+        // a sprite whose atlas is still being read waits for it (a frame or two of the loading scene)
+        if (sprite != null && tex == null && _pictures.IsLoading(sprite.Atlas.TexturePath)) return;
         if (sprite == null || tex == null)
         {
             DrawBox(c);
