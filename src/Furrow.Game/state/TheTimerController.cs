@@ -171,12 +171,23 @@ public sealed class TheTimerController : Component
     {
         // Seconds left can dip below zero in callers' arithmetic; a clock never shows a negative time.
         if (time < 0) time = 0;
-        // Clocks tick every second on open pages and on the farm: the texts of the first hours are made once.
-        if (time < ClockTexts.Length) return ClockTexts[time] ??= ClockText(time);
-        return ClockText(time);
+        // Clocks tick every second on open pages and on the farm: the texts of the first hour are made
+        // once, all together, so a running clock formats nothing.
+        var texts = clockTexts ??= MakeClockTexts();
+        return time < texts.Length ? texts[time] : ClockText(time);
     }
 
-    static readonly string?[] ClockTexts = new string?[6 * 3600];
+    /// <summary>Seconds whose clock text is kept ready.</summary>
+    public const int ReadyClockTexts = 3600;
+
+    static string[]? clockTexts;
+
+    static string[] MakeClockTexts()
+    {
+        var texts = new string[ReadyClockTexts];
+        for (int i = 0; i < texts.Length; i++) texts[i] = ClockText(i);
+        return texts;
+    }
 
     static string ClockText(int time)
     {

@@ -131,9 +131,8 @@ internal static class BuildingArt
             if (i >= 2) continue;
             Window(c, wxs[i], wy, 14 + level, gold);
         }
-        // sign with the product
+        // sign with the product: what the building makes reads from its first level
         float sy = top - rh * 0.45f;
-        if (level >= 3 || st.Key != "Juicery")
         {
             float ss = 30 + level * 3;
             using var board = RoundRect(100 - ss / 2 - 4, sy - ss / 2 - 2, ss + 8, ss + 4, 8);
