@@ -76,7 +76,7 @@ public sealed class BuildingPage : Component
         building.IsSyn = false;
         Owner.Find("Sell")?.SetActive(false);
         SetText("Name", building.PageTitle);
-        if (Picture != null) Picture.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", building.Kind.LevelSprite(building._cropleve));
+        if (Picture != null) Picture.Sprite = TextureManager.getInstance().LoadAtlasSprite(Theme.Atlas, building.Kind.LevelSprite(building._cropleve));
 
         // row i shows recipe i of the building's level; a slot that cannot run shows no row
         var list = Rows;

@@ -11,13 +11,11 @@ namespace Furrow.hud;
 /// building idle, the stock holding the input) or, while this recipe runs, a clock, a bar and the button
 /// that finishes the run after a rewarded video. The page hands the rows to the building it shows on
 /// every opening. Children: "name", "icom" (product), "icom (1)" (input, with its amount), "time" (a run's
-/// length), "buybutton", and "clock" with "clock/clock/Text", "clock/bar" and "clock/Image(1)".
+/// length), "buybutton", and "clock" with "clock/clock/Text", the bar "clock/bar" and "clock/Image(1)".
 /// </summary>
 public sealed class JuiceItem : Component
 {
     public const string RewardedEvent = "ShowRewarded_SeedUp";
-    /// <summary>The colour of an input amount the stock does not hold.</summary>
-    public static readonly Color Short = Color.FromHex("#FF6B5A");
 
     public string ProductName = "";
     public string ProductNameCHN = "";
@@ -65,7 +63,7 @@ public sealed class JuiceItem : Component
         buyText = buyObj?.GetComponentInChildren<Text>(true);
         clockObj = Owner.Find("clock");
         clock = Owner.Find("clock/clock/Text")?.GetComponent<Text>();
-        bar = Owner.Find("clock/bar")?.GetComponent<Image>();
+        bar = Owner.Find("clock/bar/Fill")?.GetComponent<Image>();
         accelerateObj = Owner.Find("clock/Image(1)");
         accelerateButton = accelerateObj?.GetComponent<Button>();
         accelerateText = accelerateObj?.GetComponentInChildren<Text>(true);
@@ -90,7 +88,7 @@ public sealed class JuiceItem : Component
         var sprites = TextureManager.getInstance();
         bool chinese = ConfigFileMgr.GetSysLanguage() == "Chinese";
         if (nameText != null) nameText.Content = chinese ? ProductNameCHN : ProductName;
-        if (productImage != null) productImage.Sprite = sprites.LoadAtlasSprite("Farm", ProductName);
+        if (productImage != null) productImage.Sprite = sprites.LoadAtlasSprite(Theme.Atlas, ProductName);
         if (runTime != null) runTime.Content = TheTimerController.TimeFormat(runSeconds);
 
         bool running = IsRunning;
@@ -113,11 +111,11 @@ public sealed class JuiceItem : Component
             return;
         }
 
-        if (inputImage != null) inputImage.Sprite = sprites.LoadAtlasSprite("Farm", TextureManager.GetCropSpriteName(CropName));
+        if (inputImage != null) inputImage.Sprite = sprites.LoadAtlasSprite(Theme.Atlas, TextureManager.GetCropSpriteName(CropName));
         if (inputAmount != null)
         {
             inputAmount.Content = CropAmount.ToString(CultureInfo.InvariantCulture);
-            inputAmount.Color = progression.LeverController.GetCropProduct(CropName) >= CropAmount ? Color.White : Short;
+            inputAmount.Color = progression.LeverController.GetCropProduct(CropName) >= CropAmount ? Color.White : Theme.Palette.Lacking;
         }
         if (buyText != null) buyText.Content = (ConfigFileMgr.GetContentByKey("Create") ?? "") + ProductAmount.ToString(CultureInfo.InvariantCulture);
         if (buyButton == null) return;

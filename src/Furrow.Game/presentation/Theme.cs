@@ -25,6 +25,10 @@ public static class Theme
         public static readonly Color Accent = Color.FromHex("#E8862A");
         /// <summary>The frame behind the current level in the crop page's gallery.</summary>
         public static readonly Color Highlight = Color.FromHex("#FFD34D");
+        /// <summary>An amount the stock does not hold (a recipe's input).</summary>
+        public static readonly Color Lacking = Color.FromHex("#FF6B5A");
+        /// <summary>The tint of a button that cannot be pressed now.</summary>
+        public static readonly Color SwitchedOff = new(0.5f, 0.5f, 0.5f, 0.85f);
 
         /// <summary>The dim behind an open page; it swallows taps.</summary>
         public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);

@@ -22,8 +22,9 @@ public static class BuildingPagesBuilder
         public const float NameFont = 44, NameH = 120;
         public const float PictureSize = 300, GlowSize = 360, GlowAlpha = 0.8f;
         public const float RowW = 880, RowH = 124, RowGap = 10;
-        public const float SellW = 380, SellH = 124;
-        public const float BoxW = 720, BoxH = 460, BoxY = -60;
+        public const float SellW = 380, SellH = 124, SellIconX = -110, SellIconSize = 80, SellLift = 4, SellLabelX = 40, SellLabelW = 220, SellLabelH = 90;
+        /// <summary>The sale confirmation's box (as the unit pages build it) and its close button on the corner.</summary>
+        public const float BoxW = 720, BoxH = 460, BoxY = -60, SaleCloseSize = 96;
 
         // bakery: ribbon, picture, two rows, sell
         public const float BakeryH = 960, BakeryRibbonY = 420, BakeryPictureY = 205, BakeryRowsTop = 50, BakerySellY = -335;
@@ -81,9 +82,10 @@ public static class BuildingPagesBuilder
         grid.AddComponent(new GridLayout { CellSize = new Vector2(BuildingPageLayout.RowW, BuildingPageLayout.RowH), Spacing = new Vector2(0, BuildingPageLayout.RowGap), Columns = 1 });
         for (int i = 0; i < rows; i++) RecipeRow(grid, i);
 
+        // the red sell button, as on the crop page
         var sellOpen = UiKit.Button("SellButton", page, Theme.Sprites.ButtonRed, 0, sellY, BuildingPageLayout.SellW, BuildingPageLayout.SellH, null, Centre);
-        UiKit.Image("Icon", sellOpen.Owner, Theme.Sprites.Sell, -110, 4, 80, 80);
-        UiKit.Text("Text", sellOpen.Owner, "Sell", 40, 4, 220, 90, 50, tag: "Sell");
+        UiKit.Image("Icon", sellOpen.Owner, Theme.Sprites.Sell, BuildingPageLayout.SellIconX, BuildingPageLayout.SellLift, BuildingPageLayout.SellIconSize, BuildingPageLayout.SellIconSize);
+        UiKit.Text("Text", sellOpen.Owner, "Sell", BuildingPageLayout.SellLabelX, BuildingPageLayout.SellLift, BuildingPageLayout.SellLabelW, BuildingPageLayout.SellLabelH, Theme.Fonts.Button, tag: "Sell");
 
         BuildingSellPanel(page, component.Back);
     }
@@ -113,17 +115,13 @@ public static class BuildingPagesBuilder
 
         var buy = UiKit.Button("buybutton", row, Theme.Sprites.ButtonGreen, RecipeRowLayout.BuyX, 0, RecipeRowLayout.BuyW, RecipeRowLayout.BuyH);
         // a start that cannot be pressed reads as switched off
-        buy.DisabledColor = new Color(0.5f, 0.5f, 0.5f, 0.85f);
+        buy.DisabledColor = Theme.Palette.SwitchedOff;
         var buyText = UiKit.Text("Text", buy.Owner, "", 0, 4, RecipeRowLayout.BuyW - 30, RecipeRowLayout.BuyH - 20, RecipeRowLayout.ButtonFont);
         buyText.Wrap = false;
         buyText.BestFit = true;
 
         var clock = UiKit.Node("clock", row, 0, 0, BuildingPageLayout.RowW, BuildingPageLayout.RowH);
-        UiKit.Image("barBack", clock, Theme.Sprites.ProgressBack, RecipeRowLayout.BarX, 0, RecipeRowLayout.BarW, RecipeRowLayout.BarH);
-        var fill = UiKit.Image("bar", clock, Theme.Sprites.ProgressFill, RecipeRowLayout.BarX, 0, RecipeRowLayout.BarW, RecipeRowLayout.BarH);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0;
+        UiKit.ProgressBar("bar", "Fill", clock, RecipeRowLayout.BarX, 0, RecipeRowLayout.BarW, RecipeRowLayout.BarH);
         var clockHolder = UiKit.Node("clock", clock, RecipeRowLayout.BarX, 0, RecipeRowLayout.BarW, RecipeRowLayout.BarH);
         var clockText = UiKit.Text("Text", clockHolder, "00:00", 0, 1, RecipeRowLayout.BarW, RecipeRowLayout.BarH, RecipeRowLayout.ClockFont);
         clockText.Wrap = false;
@@ -140,18 +138,8 @@ public static class BuildingPagesBuilder
     /// <summary>"Sell": the confirmation with "SellButton" (price in its "Text"), "NoButton" and the close button "Quit".</summary>
     static void BuildingSellPanel(SceneObject page, Action cancel)
     {
-        var sell = UiKit.Overlay("Sell", page);
-        UiKit.Backdrop(sell, cancel).Owner.GetComponent<Image>()!.Color = Theme.Palette.DimLight;
-        UiKit.Image("Box", sell, Theme.Sprites.Panel, 0, BuildingPageLayout.BoxY, BuildingPageLayout.BoxW, BuildingPageLayout.BoxH, Centre, raycast: true);
-        UiKit.Image("Coin", sell, Theme.Sprites.Sell, 0, 100, 110, 110, Centre);
-        var question = UiKit.Text("Text", sell, "", 0, 10, 640, 70, 48, Brown, "SELLING", Centre);
-        question.Wrap = false;
-        var yes = UiKit.Button("SellButton", sell, Theme.Sprites.ButtonGreen, -160, -150, 290, 120, null, Centre);
-        UiKit.Text("Text", yes.Owner, "0", 30, 4, 180, 90, 52);
-        UiKit.Image("Cion", yes.Owner, Theme.Sprites.Coin, -85, 4, 66, 66);
-        var no = UiKit.Button("NoButton", sell, Theme.Sprites.ButtonGrey, 160, -150, 290, 120, null, Centre);
-        UiKit.Text("Text", no.Owner, "Keep", 0, 4, 260, 90, 48, tag: "Keep");
-        UiKit.Button("Quit", sell, Theme.Sprites.ButtonClose, BuildingPageLayout.BoxW / 2 - 30, BuildingPageLayout.BoxY + BuildingPageLayout.BoxH / 2 - 30, 96, 96, null, Centre);
-        sell.SetActive(false);
+        var sale = UnitPagesBuilder.SellPanel(page, cancel, withQuestion: true);
+        UiKit.Button("Quit", sale.Root, Theme.Sprites.ButtonClose, BuildingPageLayout.BoxW / 2 - 30, BuildingPageLayout.BoxY + BuildingPageLayout.BoxH / 2 - 30,
+            BuildingPageLayout.SaleCloseSize, BuildingPageLayout.SaleCloseSize, null, Centre);
     }
 }

@@ -168,13 +168,14 @@ public static class UnitPagesBuilder
     }
 
     /// <summary>What <see cref="SellPanel"/> made.</summary>
-    readonly record struct SaleParts(SceneObject Root, Button Sell, Text Price, Button Keep);
+    internal readonly record struct SaleParts(SceneObject Root, Button Sell, Text Price, Button Keep);
 
     /// <summary>
     /// "Sell": a confirmation over the page with "SellButton" (coin and price in its "Text") and
-    /// "NoButton". The page's component sets both buttons' actions each time it opens.
+    /// "NoButton". The page's component sets both buttons' actions each time it opens. The building pages
+    /// use it too.
     /// </summary>
-    static SaleParts SellPanel(SceneObject page, Action cancel, bool withQuestion)
+    internal static SaleParts SellPanel(SceneObject page, Action cancel, bool withQuestion)
     {
         var sell = UiKit.Overlay("Sell", page);
         UiKit.Backdrop(sell, cancel).Owner.GetComponent<Image>()!.Color = Theme.Palette.DimLight;

@@ -107,12 +107,12 @@ public abstract class FarmBuilding : CropItem
         site?.SetActive(!built);
         if (!built)
         {
-            if (siteImage != null) siteImage.Sprite = sprites.LoadAtlasSprite("Farm", Kind.BuildSprite);
+            if (siteImage != null) siteImage.Sprite = sprites.LoadAtlasSprite(Theme.Atlas, Kind.BuildSprite);
             return;
         }
         if (levelImage != null)
         {
-            levelImage.Sprite = sprites.LoadAtlasSprite("Farm", Kind.LevelSprite(_cropleve));
+            levelImage.Sprite = sprites.LoadAtlasSprite(Theme.Atlas, Kind.LevelSprite(_cropleve));
             PictureChanged(levelImage);
         }
     }
@@ -126,7 +126,7 @@ public abstract class FarmBuilding : CropItem
         if (bubble == null) return;
         if (!bubble.ActiveSelf) bubble.SetActive(true);
         if (bubbleProduct != null && bubbleProduct.Sprite?.Name != _productName)
-            bubbleProduct.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", _productName);
+            bubbleProduct.Sprite = TextureManager.getInstance().LoadAtlasSprite(Theme.Atlas, _productName);
     }
 
     void HideBubble()

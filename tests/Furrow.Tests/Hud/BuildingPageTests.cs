@@ -97,7 +97,7 @@ public class BuildingPageTests
 
         game.Advance(60.5f);
         Assert.Equal(TheTimerController.TimeFormat(bakery.SecondsLeft - 1), run.clock!.Content);
-        Assert.InRange(run.Owner.Find("clock/bar")!.GetComponent<Image>()!.FillAmount, 0.3f, 0.4f);
+        Assert.InRange(run.Owner.Find("clock/bar/Fill")!.GetComponent<Image>()!.FillAmount, 0.3f, 0.4f);
 
         // the row's clock reaches 00:00 with a second of the building's countdown left
         while (bakery.SecondsLeft > 1) game.Step();
