@@ -95,6 +95,13 @@ public static class DesktopRun
         return Start(null, args, display, XvfbScreen, executable, cwd);
     }
 
+    /// <summary>Runs any program on a fresh Xvfb (the calling test is skipped without a display).</summary>
+    public static Result Program(string program, params string[] args)
+    {
+        Display.Require();
+        return Start(null, args, display: true, XvfbScreen, program);
+    }
+
     static Result Start(string? dll, string[] args, bool display, string serverArgs = XvfbScreen,
         string program = "dotnet", string? cwd = null)
     {

@@ -25,7 +25,7 @@ public static class Display
     public static void RequireXvfb() =>
         Assert.SkipWhen(XvfbRun == null, "xvfb-run is not installed (apt-get install -y xvfb xauth libgl1-mesa-dri)");
 
-    static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
         {

@@ -214,6 +214,74 @@ public sealed class WindowTests
         AssertRealFrame(dir["back.png"], 540, 960);
     }
 
+    static (int W, int H) SizeOf(string png)
+    {
+        var image = PngImage.Load(png);
+        return (image.Width, image.Height);
+    }
+
+    [Fact]
+    public void The_window_opens_as_the_last_run_left_it_and_that_is_kept_apart_from_the_save()
+    {
+        using var dir = new TempDir();
+        var r = DesktopRun.OnDisplay("--width", "360", "--height", "640", "--frames", "5", "--data-dir", dir["data"]);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.True(File.Exists(dir["data/window.json"]), "the window was not remembered");
+        Assert.DoesNotContain("360", File.ReadAllText(dir["data/settings.json"]));
+
+        // no size on the command line: the last run's
+        r = DesktopRun.OnDisplay("--frames", "5", "--screenshot", dir["again.png"], "--data-dir", dir["data"]);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Equal((360, 640), SizeOf(dir["again.png"]));
+
+        // a run that ends in fullscreen starts the next one in fullscreen; F11 goes back to the window
+        string script = dir.Write("full.txt", "wait 0.1\nkey F11\nwait 0.3\nquit\n");
+        r = DesktopRun.OnDisplay("--script", script, "--frames", "100000", "--data-dir", dir["data"]);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        string back = dir.Write("back.txt", $"wait 0.3\nshot \"{dir["full.png"]}\"\nkey F11\nwait 0.3\nshot \"{dir["back.png"]}\"\nquit\n");
+        r = DesktopRun.OnDisplay("--script", back, "--frames", "100000", "--data-dir", dir["data"]);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Equal((1080, 1920), SizeOf(dir["full.png"]));
+        Assert.Equal((360, 640), SizeOf(dir["back.png"]));
+    }
+
+    [Fact]
+    public void On_a_small_screen_the_window_is_made_smaller_keeping_its_shape()
+    {
+        using var dir = new TempDir();
+        var r = DesktopRun.OnXvfb("-screen 0 800x600x24", "--frames", "5", "--screenshot", dir["small.png"], "--data-dir", dir["data"]);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var (w, h) = SizeOf(dir["small.png"]);
+        Assert.True(h <= 600 && w <= 800, $"{w} x {h} on an 800 x 600 screen");
+        Assert.True(h > 400, $"only {h} pixels tall");
+        Assert.Equal(540 / 960.0, w / (double)h, 2);
+    }
+
+    [Fact]
+    public void The_window_carries_the_games_icon()
+    {
+        string? xprop = Display.FindOnPath("xprop"), xwininfo = Display.FindOnPath("xwininfo");
+        Assert.SkipWhen(xprop == null || xwininfo == null, "xprop and xwininfo are not installed (apt-get install x11-utils)");
+        using var dir = new TempDir();
+        // the game runs on the display while a shell on the same display reads its window's icon
+        string probe = dir.Write("probe.sh", $$"""
+            dotnet "{{DesktopRun.DesktopDll}}" --frames 100000 --data-dir "{{dir["data"]}}" &
+            game=$!
+            for i in $(seq 100); do
+              id=$(xwininfo -root -tree | awk '/"Furrow"/ { print $1; exit }')
+              [ -n "$id" ] && break
+              sleep 0.1
+            done
+            sleep 0.5
+            xprop -id "$id" -len 16 -f _NET_WM_ICON 32c _NET_WM_ICON
+            kill $game
+            wait $game
+            """);
+        var r = DesktopRun.Program("sh", probe);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Contains("_NET_WM_ICON(CARDINAL) = 256, 256", r.Stdout);
+    }
+
     [Fact]
     public void A_screenshot_that_cannot_be_written_is_exit_code_1()
     {

@@ -32,6 +32,7 @@ internal static class Generator
             sw.Restart();
             var n = SoundBank.WriteAll(Path.Combine(outDir, "Sounds"));
             Console.WriteLine($"ArtGen: {n} sounds in {sw.Elapsed.TotalSeconds:F1} s");
+            IconArt.Write(Path.Combine(outDir, "Resources", "Icon.png"));
             sw.Restart();
             var png = Path.Combine(outDir, "Resources", "Farm.png");
             AtlasWriter.Write(sprites, w, h, png, Path.Combine(outDir, "Resources", "Farm.atlas.json"));

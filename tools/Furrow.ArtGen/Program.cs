@@ -3,7 +3,8 @@ using Furrow.ArtGen;
 
 // Draws the "Farm" atlas and synthesises the game's sounds. Everything is made from code with fixed
 // seeds, so two runs give the same files.
-//   --out DIR     the assets folder: DIR/Resources/Farm.png, DIR/Resources/Farm.atlas.json, DIR/Sounds/*.wav
+//   --out DIR     the assets folder: DIR/Resources/Farm.png, DIR/Resources/Farm.atlas.json, the window icon
+//                 DIR/Resources/Icon.png, DIR/Sounds/*.wav
 //   --sheet PATH  a contact sheet: every sprite with its name
 try
 {

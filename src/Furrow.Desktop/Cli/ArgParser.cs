@@ -55,9 +55,11 @@ public static class ArgParser
                     break;
                 case "--width":
                     o.Width = Int(name, Value(), 64, 8192);
+                    o.SizeGiven = true;
                     break;
                 case "--height":
                     o.Height = Int(name, Value(), 64, 8192);
+                    o.SizeGiven = true;
                     break;
                 case "--frames":
                     o.Frames = Int(name, Value(), 1, int.MaxValue);

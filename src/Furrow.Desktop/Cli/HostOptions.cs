@@ -9,6 +9,9 @@ public sealed class HostOptions
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
 
+    /// <summary>The size was given on the command line: it wins over the window remembered from the last run.</summary>
+    public bool SizeGiven { get; set; }
+
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; set; }
 

@@ -126,8 +126,12 @@ public sealed class DesktopHost : IDisposable
         if (_o.FrameCap > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         s_host = this;
+        // the window of the last run, unless the command line names a size (reading it creates nothing)
+        _remembered = WindowMemory.Load(_engine.DataDir, _engine.Log.Warning);
+        int width = _o.SizeGiven || _remembered == null ? _o.Width : _remembered.Width;
+        int height = _o.SizeGiven || _remembered == null ? _o.Height : _remembered.Height;
         s_opening = true;
-        Raylib.InitWindow(_o.Width, _o.Height, "Furrow");
+        Raylib.InitWindow(width, height, "Furrow");
         s_opening = false;
         lock (s_openingLines)
         {
@@ -141,6 +145,7 @@ public sealed class DesktopHost : IDisposable
         }
         _windowOpen = true;
         _engine.OpenData();
+        PlaceWindow(width, height);
         Raylib.SetWindowMinSize(180, 320);
         // the loop keeps its own frame rate, since a frame that changes nothing is not presented
         Raylib.SetTargetFPS(0);
@@ -176,6 +181,7 @@ public sealed class DesktopHost : IDisposable
             exit = ExitCodes.Failure;
         }
         // closing the window, the game's own quit, the frame limit and a failure all end the same way
+        RememberWindow();
         _engine.Quit();
         _stats?.Print(Console.Out);
         return exit;
@@ -326,9 +332,75 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The game asked for fullscreen (F11, Alt+Enter) or a window: the window follows.</summary>
     void ApplyWindowState(Engine.Engine engine)
     {
-        if (engine.Window.Fullscreen == Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (engine.Window.Fullscreen == full)
+        {
+            // what a run remembers is the window it goes back to, not the fullscreen one
+            if (!full) _windowed = WindowNow();
+            return;
+        }
         // borderless at the size of the monitor: no change of video mode, the desktop stays as it is
         Raylib.ToggleBorderlessWindowed();
+    }
+
+    WindowMemory? _remembered;
+    ScreenRect? _windowed;
+
+    static ScreenRect WindowNow()
+    {
+        Vector2 p = Raylib.GetWindowPosition();
+        return new ScreenRect((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>
+    /// Just after the window opened: never larger than the screen, at the remembered place when that is
+    /// on a monitor, with its icon, fullscreen again when the last run ended so.
+    /// </summary>
+    void PlaceWindow(int width, int height)
+    {
+        int current = Raylib.GetCurrentMonitor();
+        var monitors = new List<ScreenRect>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            Vector2 at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new ScreenRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        if (current >= 0 && current < monitors.Count && monitors[current].Width > 0 && monitors[current].Height > 0)
+        {
+            (int, int)? place = !_o.SizeGiven && _remembered is { X: int x, Y: int y } ? (x, y) : null;
+            var fit = WindowPlacement.Fit(width, height, place, monitors[current], monitors);
+            if (fit.Width != width || fit.Height != height) Raylib.SetWindowSize(fit.Width, fit.Height);
+            if (place != null || fit.Width != width || fit.Height != height) Raylib.SetWindowPosition(fit.X, fit.Y);
+        }
+        _windowed = WindowNow();
+        SetIcon();
+        if (!_o.SizeGiven && _remembered is { Fullscreen: true }) _engine!.Window.Fullscreen = true;
+    }
+
+    void SetIcon()
+    {
+        string path = Path.Combine(_assets, "Resources", "Icon.png");
+        if (!File.Exists(path))
+        {
+            _engine!.Log.Warning("Window: no icon at " + path);
+            return;
+        }
+        Image icon = Raylib.LoadImage(path);
+        if (icon.Width == 0 || icon.Height == 0)
+        {
+            _engine!.Log.Warning("Window: the icon " + path + " is not a readable picture");
+            return;
+        }
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
+    /// <summary>At the end of a run that had a window: its size, place and fullscreen state for the next run.</summary>
+    void RememberWindow()
+    {
+        if (!_windowOpen || _windowed is not { } w || _engine?.DataDir is not { } dir) return;
+        new WindowMemory(w.Width, w.Height, w.X, w.Y, _engine.Window.Fullscreen).Save(dir, _engine.Log.Warning);
     }
 
     string? TakeShots(bool last)
