@@ -72,7 +72,7 @@ public sealed class BuildingKind
     public static string DisplayName(BuildingItem? row)
     {
         if (row == null) return "";
-        return presentation.ConfigFileMgr.GetSysLanguage() == "Chinese" ? row._BuildingNameCHN : row._BuildingName;
+        return presentation.ConfigFileMgr.ShowsChinese ? row._BuildingNameCHN : row._BuildingName;
     }
 
     /// <summary>The bakery and the juicery read their recipe tables the same way.</summary>
