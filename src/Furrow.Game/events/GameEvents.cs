@@ -10,7 +10,8 @@ namespace Furrow.events;
 /// <para>The events of this build: <see cref="NoCoinAsked"/> (coins ran short or the farm is full: the
 /// no-coin popup), <see cref="FarmTouched"/> (a tap or drag on the farm: the order board closes its info
 /// box), <see cref="LevelShown"/> (the level was shown: the seed bar unlocks the level's slot),
-/// <c>units.UnitTapped</c> (a unit was tapped: its page opens).</para>
+/// <c>UnitTapped</c> and <c>BuildingTapped</c> in units/ (a unit was tapped: its page opens). The README's
+/// Architecture section lists who raises and who hears each.</para>
 /// </summary>
 public static class GameEvents
 {
