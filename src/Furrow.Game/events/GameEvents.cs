@@ -55,15 +55,3 @@ public static class GameEvents
         public static void Clear() => Handlers = null;
     }
 }
-
-/// <summary>
-/// Coins ran short (<see cref="ShowButton"/> true: the popup offers coins for a video) or there is no room
-/// on the farm (false: a message with the switch that stops it).
-/// </summary>
-public readonly record struct NoCoinAsked(string Text, bool ShowButton);
-
-/// <summary>A tap ended on the farm or a drag on it began.</summary>
-public readonly record struct FarmTouched;
-
-/// <summary>The level badge shows <see cref="Level"/> (at start and after every level update).</summary>
-public readonly record struct LevelShown(int Level);

@@ -48,6 +48,8 @@ public sealed class TextureManager : Component
             if (hit != null) return hit;
         }
 
+        // Deliberate: a name the cached atlas lacks reloads the atlas on every request (and warns again), as the
+        // cache has always behaved; the shipped atlas has every name the game asks for.
         // Not cached, or the cached copy lacks the name: load the atlas afresh and search that.
         var assets = LoadAllAssets(atlasPath);
         m_pAtlasDic.Remove(atlasPath);
