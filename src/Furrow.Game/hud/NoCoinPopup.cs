@@ -19,6 +19,13 @@ public sealed class NoCoinPopup : Component
 
     /// <summary>The switch that stops the no-block message.</summary>
     public Toggle? NoCoinToggle;
+    /// <summary>The popup's pieces, handed over by its builder: "Text", "Coin" (the video) and "Close".</summary>
+    public Text? Message;
+    public Button? CoinButton;
+    public Button? CloseButton;
+
+    /// <summary>Set once the HUD has wired the buttons; until then the HUD shows the bare shell.</summary>
+    public bool IsWired { get; private set; }
 
     /// <summary>
     /// Wires the popup's buttons once, so a click runs its action once however often it opened. The HUD
@@ -26,18 +33,16 @@ public sealed class NoCoinPopup : Component
     /// </summary>
     public void Wire()
     {
-        NoCoinToggle ??= Owner.GetComponentInChildren<Toggle>(true);
-        var coin = Owner.Find("Coin")?.GetComponent<Button>();
-        if (coin != null)
+        IsWired = true;
+        if (CoinButton != null)
         {
-            coin.OnClick.RemoveAllListeners();
-            coin.OnClick.AddListener(WatchVideoForCoins);
+            CoinButton.OnClick.RemoveAllListeners();
+            CoinButton.OnClick.AddListener(WatchVideoForCoins);
         }
-        var close = Owner.Find("Close")?.GetComponent<Button>();
-        if (close != null)
+        if (CloseButton != null)
         {
-            close.OnClick.RemoveAllListeners();
-            close.OnClick.AddListener(NoCoinQuit);
+            CloseButton.OnClick.RemoveAllListeners();
+            CloseButton.OnClick.AddListener(NoCoinQuit);
         }
     }
 
@@ -55,9 +60,8 @@ public sealed class NoCoinPopup : Component
             Owner.SetActive(true);
             if (NoCoinToggle != null) NoCoinToggle.IsOn = false;
         }
-        var text = Owner.Find("Text")?.GetComponent<Text>();
-        if (text != null) text.Content = NoCion.Replace("{0}", VideoCoins().ToString(CultureInfo.InvariantCulture));
-        Owner.Find("Coin")?.SetActive(showButton);
+        if (Message != null) Message.Content = NoCion.Replace("{0}", VideoCoins().ToString(CultureInfo.InvariantCulture));
+        CoinButton?.Owner.SetActive(showButton);
     }
 
     public static int VideoCoins() => LeverController.GetLevel() * CoinsPerLevel;

@@ -87,7 +87,7 @@ public class UIController : Component
     /// </summary>
     public static void ShowNoCoin(string? NoCion, bool showButton)
     {
-        if (Instance?.NoCoinPopup != null)
+        if (Instance?.NoCoinPopup is { IsWired: true })
         {
             Instance.NoCoinPopup.Show(NoCion ?? "", showButton);
             return;
@@ -104,12 +104,7 @@ public class UIController : Component
     {
         CreatSeedButton();
         QuitPopup();
-        NoCoin ??= Game.Find("UICanvas/NoCoin");
-        if (NoCoin != null)
-        {
-            NoCoinPopup ??= NoCoin.GetComponent<NoCoinPopup>() ?? NoCoin.AddComponent<NoCoinPopup>();
-            NoCoinPopup.Wire();
-        }
+        NoCoinPopup?.Wire();
         foreach (var (_, restore) in boosts) restore(this);
     }
 

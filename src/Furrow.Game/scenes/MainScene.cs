@@ -48,13 +48,14 @@ public static class MainScene
         var hud = HudBuilder.BuildCanvas();
 
         OrderBoardBuilder.Build(hud.Canvas);
-        HudBuilder.BuildHud(hud);
+        var ui = HudBuilder.BuildHud(hud);
         UnitPagesBuilder.Build(hud.Canvas);
         BuildingButtonsBuilder.Build(hud.Canvas);
         BuildingPagesBuilder.Build(hud.Canvas);
         TipsBuilder.BuildHighestLvTip(hud.Canvas);
         TipsBuilder.BuildLevelUnlockTip(hud.Canvas);
-        TipsBuilder.BuildNoCoin(hud.Canvas);
+        ui.NoCoinPopup = TipsBuilder.BuildNoCoin(hud.Canvas);
+        ui.NoCoin = ui.NoCoinPopup.Owner;
         AdsSceneParts.Build(hud.Canvas);
 
         var controllers = new SceneObject("Controllers");

@@ -1,3 +1,4 @@
+using Furrow.hud;
 using Furrow.presentation;
 using Furrow.progression;
 using Furrow.units;
@@ -79,9 +80,9 @@ public static class TipsBuilder
 
     /// <summary>
     /// The shell of the no-coin popup ("NoCoin" with "Text", the video button "Coin" and the switch that
-    /// stops the no-block message). Its behaviour belongs to the HUD.
+    /// stops the no-block message), handed to its behaviour, <see cref="NoCoinPopup"/>.
     /// </summary>
-    public static SceneObject BuildNoCoin(SceneObject ui)
+    public static NoCoinPopup BuildNoCoin(SceneObject ui)
     {
         // message above, the video button or the switch row below, a margin like the sides' under it
         var page = UiKit.Page(ui, "NoCoin", NoCoinLayout.W, NoCoinLayout.H, out var parts, backdropCloses: false);
@@ -98,7 +99,7 @@ public static class TipsBuilder
         label.Alignment = TextAlign.MiddleLeft;
         label.Wrap = false;
         toggle.Owner.SetActive(false);
-        UiKit.CloseButton(page, NoCoinLayout.CloseX, NoCoinLayout.CloseY, () => page.SetActive(false), Theme.Space.TipCloseSize);
-        return page;
+        var close = UiKit.CloseButton(page, NoCoinLayout.CloseX, NoCoinLayout.CloseY, () => page.SetActive(false), Theme.Space.TipCloseSize);
+        return page.AddComponent(new NoCoinPopup { Message = text, CoinButton = coin, CloseButton = close, NoCoinToggle = toggle });
     }
 }
