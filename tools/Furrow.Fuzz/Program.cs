@@ -21,8 +21,9 @@ public static class Program
             running longer than T ms (default 5000) is a hang; findings and the report go to DIR (default fuzz-out)
         Furrow.Fuzz --list
             the parsers
-        Furrow.Fuzz --replay PARSER INDEX [--seed S] [--save FILE]
-            makes input INDEX of PARSER again, saves it to FILE, and runs it here, printing what happened
+        Furrow.Fuzz --replay PARSER INDEX [--seed S] [--save FILE] [--file INPUT]
+            makes input INDEX of PARSER again (or reads it from INPUT; for the catalogues INDEX still picks
+            the table), saves it to FILE, and runs it here, printing what happened
         """;
 
     private const int HangExit = 75;
@@ -282,9 +283,9 @@ public static class Program
         var real = Quiet(RealInputs.Gather);
         using var host = Harness();
         var t = Targets.All(real).SingleOrDefault(x => x.Name == o.Replay) ?? throw new ArgumentException("unknown parser " + o.Replay);
-        var input = Make(t, o.Seed, o.Index);
+        var input = o.File != null ? File.ReadAllText(o.File) : Make(t, o.Seed, o.Index);
         if (o.Save != null) File.WriteAllText(o.Save, input, Lenient);
-        Console.WriteLine($"{t.Name} input {o.Index} (seed {o.Seed}): {input.Length} characters{(o.Save != null ? ", saved to " + o.Save : "")}");
+        Console.WriteLine($"{t.Name} input {o.Index} {(o.File != null ? "read from " + o.File : $"(seed {o.Seed})")}: {input.Length} characters{(o.Save != null ? ", saved to " + o.Save : "")}");
         Lines.Reset();
         var sw = Stopwatch.StartNew();
         try
@@ -330,7 +331,7 @@ public static class Program
         public int Count = 100_000, Seed = 24, TimeoutMs = 5000, Index;
         public string Out = "fuzz-out";
         public HashSet<string>? Parsers;
-        public string? Replay, Save;
+        public string? Replay, Save, File;
         public bool List, Help;
 
         public static Options Parse(string[] args)
@@ -354,6 +355,7 @@ public static class Program
                         o.Index = Number();
                         break;
                     case "--save": o.Save = Value(); break;
+                    case "--file": o.File = Value(); break;
                     case "--help": case "-h": o.Help = true; break;
                     default: throw new ArgumentException("unknown switch " + args[i]);
                 }

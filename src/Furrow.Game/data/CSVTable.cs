@@ -109,6 +109,7 @@ public class CSVTable : IEnumerable<CSVDataObject>
         var trimmedHeader = new string[header.Length];
         for (int i = 0; i < header.Length; i++) trimmedHeader[i] = header[i].Trim();
         var table = new CSVTable(tableName, new List<string>(header));
+        var names = new ColumnNames(trimmedHeader);
 
         for (int l = 1; l < lines.Length; l++)
         {
@@ -121,7 +122,7 @@ public class CSVTable : IEnumerable<CSVDataObject>
                 return null;
             }
             var major = cells[0].Trim();
-            var columns = new OrderedDictionary<string, string>(cells.Length);
+            var columns = new OrderedDictionary<string, string>(cells.Length, names);
             for (int i = 0; i < cells.Length; i++)
             {
                 if (!columns.TryAdd(trimmedHeader[i], cells[i].Trim()))
@@ -134,5 +135,24 @@ public class CSVTable : IEnumerable<CSVDataObject>
             table.AddDataObject(major, new CSVDataObject(major, columns, header, table._format));
         }
         return table;
+    }
+
+    /// <summary>
+    /// Ordinal comparison of column names that hashes each header name once per table: every row's map
+    /// is keyed by the same header strings, and hashing a long name again for every row would make a
+    /// table cost its header's length times its rows.
+    /// </summary>
+    private sealed class ColumnNames : IEqualityComparer<string>
+    {
+        private readonly Dictionary<string, int> _hashes = new(ReferenceEqualityComparer.Instance);
+
+        public ColumnNames(string[] names)
+        {
+            foreach (var n in names) _hashes.TryAdd(n, StringComparer.Ordinal.GetHashCode(n));
+        }
+
+        public bool Equals(string? x, string? y) => string.Equals(x, y, StringComparison.Ordinal);
+
+        public int GetHashCode(string s) => _hashes.TryGetValue(s, out int h) ? h : StringComparer.Ordinal.GetHashCode(s);
     }
 }
