@@ -185,6 +185,34 @@ public class StoreTests : IDisposable
     }
 
     [Fact]
+    public void AFailureAfterARecoveryIsReportedAgain()
+    {
+        var e = Open(synchronous: true);
+        var s = e.Store;
+        var blocker = SettingsPath + ".tmp"; // a folder where the temporary file must go
+        int coins = 0;
+        void Write()
+        {
+            s.SetInt("coins", ++coins);
+            s.Save();
+        }
+
+        Directory.CreateDirectory(blocker);
+        Write();
+        Write(); // the same run of failures: no second line
+        Directory.Delete(blocker);
+        Write();
+        Directory.CreateDirectory(blocker);
+        Write();
+        Directory.Delete(blocker);
+
+        var lines = e.LogCapture!.Lines;
+        Assert.Equal(2, lines.Count(l => l.Level == LogLevel.Error && l.Text.StartsWith("Settings could not be written")));
+        Assert.Single(lines, l => l.Level == LogLevel.Info && l.Text == $"Settings written to {SettingsPath} again");
+        Assert.Equal(3, Reopen().GetInt("coins")); // the write between the failures is on disk
+    }
+
+    [Fact]
     public void DamagedEntriesAreSkippedOneByOne()
     {
         Directory.CreateDirectory(_dir);
