@@ -115,7 +115,7 @@ public sealed class JuiceItem : Component
         if (inputAmount != null)
         {
             inputAmount.Content = CropAmount.ToString(CultureInfo.InvariantCulture);
-            inputAmount.Color = progression.LeverController.GetCropProduct(CropName) >= CropAmount ? Color.White : Theme.Palette.Lacking;
+            inputAmount.Color = progression.LeverController.GetCropProduct(CropName) >= CropAmount ? Theme.Palette.Brown : Theme.Palette.Lacking;
         }
         if (buyText != null) buyText.Content = (ConfigFileMgr.GetContentByKey("Create") ?? "") + ProductAmount.ToString(CultureInfo.InvariantCulture);
         if (buyButton == null) return;

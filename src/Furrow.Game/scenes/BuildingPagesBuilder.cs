@@ -107,9 +107,9 @@ public static class BuildingPagesBuilder
         time.Alignment = TextAlign.MiddleLeft;
         time.Wrap = false;
 
-        // the input crop and, right of it, how many a run takes (red while the stock holds fewer)
+        // the input crop and, right of it, how many a run takes (in red while the stock holds fewer)
         var input = UiKit.Image("icom (1)", row, null, RecipeRowLayout.InputX, 0, RecipeRowLayout.InputSize, RecipeRowLayout.InputSize).Owner;
-        var amount = UiKit.Text("Text", input, "", RecipeRowLayout.AmountX, 0, RecipeRowLayout.AmountW, RecipeRowLayout.AmountH, RecipeRowLayout.AmountFont);
+        var amount = UiKit.Text("Text", input, "", RecipeRowLayout.AmountX, 0, RecipeRowLayout.AmountW, RecipeRowLayout.AmountH, RecipeRowLayout.AmountFont, Brown);
         amount.Alignment = TextAlign.MiddleLeft;
         amount.Wrap = false;
 

@@ -60,6 +60,8 @@ public class BuildingPageTests
         // 6 wheat for 6: startable; 2 strawberries of the 6 needed: not
         Assert.True(rows[0].CanStart);
         Assert.False(rows[1].CanStart);
+        Assert.Equal(Furrow.presentation.Theme.Palette.Lacking, rows[1].Owner.Find("icom (1)/Text")!.GetComponent<Text>()!.Color);
+        Assert.NotEqual(Furrow.presentation.Theme.Palette.Lacking, rows[0].Owner.Find("icom (1)/Text")!.GetComponent<Text>()!.Color);
         Assert.Equal(level1._SellPrice.ToString(), game.TextAt(Bakery + "/Sell/SellButton/Text"));
 
         game.Tap(Bakery + "/bg/Quit");
