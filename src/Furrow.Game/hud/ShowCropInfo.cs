@@ -168,17 +168,9 @@ public sealed class ShowCropInfo : Component
         QuitInfoPageButton();
     }
 
-    public void ClickOnSellButton()
-    {
-        AudioCtr.Instance?.PlaySouth("uitap");
-        Owner.Find("Sell")?.SetActive(true);
-    }
+    public void ClickOnSellButton() => UnitSale.ShowSellPanel(Owner, true);
 
-    public void QuitSellButton()
-    {
-        AudioCtr.Instance?.PlaySouth("uitap");
-        Owner.Find("Sell")?.SetActive(false);
-    }
+    public void QuitSellButton() => UnitSale.ShowSellPanel(Owner, false);
 
     public void QuitInfoPageButton()
     {

@@ -152,17 +152,9 @@ public sealed class ShowSeedInfo : Component
         Owner.SetActive(false);
     }
 
-    public void CilckSellButton()
-    {
-        AudioCtr.Instance?.PlaySouth("uitap");
-        Owner.Find("Sell")?.SetActive(true);
-    }
+    public void CilckSellButton() => UnitSale.ShowSellPanel(Owner, true);
 
-    public void CilckSellQuit()
-    {
-        AudioCtr.Instance?.PlaySouth("uitap");
-        Owner.Find("Sell")?.SetActive(false);
-    }
+    public void CilckSellQuit() => UnitSale.ShowSellPanel(Owner, false);
 
     void Open()
     {

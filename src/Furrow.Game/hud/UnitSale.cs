@@ -22,6 +22,13 @@ internal static class UnitSale
         CropController.Instance?.Invoke(CropItem.UpdateData, 0f);
     }
 
+    /// <summary>Opens or closes a page's sell panel ("Sell") with the tap sound.</summary>
+    public static void ShowSellPanel(SceneObject page, bool open)
+    {
+        AudioCtr.Instance?.PlaySouth("uitap");
+        page.Find("Sell")?.SetActive(open);
+    }
+
     /// <summary>
     /// Shows the price on a page's sell panel and points its two buttons at this unit's sale and at closing
     /// the panel, replacing whatever an earlier opening of the page left on them.
