@@ -9,7 +9,7 @@ medians over the pairs. The floor draws as many 32-pixel sprites as the game has
 
     python3 bench/ratio.py                       # builds Release first, 3 pairs, both window sizes
     python3 bench/ratio.py --pairs 5 --sizes 540x960 --no-build
-    python3 bench/ratio.py --game OTHER/bin/Release/net10.0   # measure another build of the game
+    python3 bench/ratio.py --baseline OLD/src/Furrow.Desktop/bin/Release/net10.0   # before and after, in the same pairs
 """
 import argparse, json, os, re, shutil, statistics, subprocess, sys, tempfile, time
 
@@ -75,7 +75,7 @@ def game_run(exe, w, h, frames, farm, env):
         "farm": grab(r"first MainScene frame ([\d.]+) s", out),
         "commands": grab(r"median (\d+) draw commands", out, int, 0),
         "drawn": grab(r"drawing: (\d+) frames drawn", out, int, 0),
-        "filled": grab(r"windows filled per frame median ([\d.]+)", out),
+        "filled": grab(r"last frame ([\d.]+) \(the clear", out) or grab(r"windows filled per frame median ([\d.]+)", out),
         "out": out,
     }
 
@@ -114,6 +114,7 @@ def main():
     ap.add_argument("--farms", default="new,full")
     ap.add_argument("--game", default=os.path.join(ROOT, "src/Furrow.Desktop/bin/Release/net10.0"))
     ap.add_argument("--floor", default=os.path.join(ROOT, "bench/Furrow.Floor/bin/Release/net10.0"))
+    ap.add_argument("--baseline", help="the output folder of another build of the game, run in the same pairs (before and after a change)")
     ap.add_argument("--no-build", action="store_true")
     args = ap.parse_args()
 
@@ -125,6 +126,10 @@ def main():
     floor = exe_of(args.floor, "Furrow.Floor")
     atlas = os.path.join(args.game, "assets/Resources/Farm.png")
 
+    builds = [("this build", game)]
+    if args.baseline:
+        builds.append(("baseline", exe_of(args.baseline, "Furrow.Desktop")))
+
     xvfb, display = start_display()
     env = dict(os.environ, DISPLAY=display, LIBGL_ALWAYS_SOFTWARE="1")
     env.pop("WAYLAND_DISPLAY", None)
@@ -135,38 +140,47 @@ def main():
         for size in args.sizes.split(","):
             w, h = (int(v) for v in size.split("x"))
             for farm in args.farms.split(","):
-                pairs = []
+                runs = {name: [] for name, _ in builds}
+                floors = []
                 sprites = None
                 for i in range(args.pairs):
-                    if i % 2 == 0 or sprites is None:
-                        g = game_run(game, w, h, frames, farm, env)
+                    # the floor and the builds take turns at going first, so a busy spell hits all alike
+                    order = ["floor"] + [name for name, _ in builds]
+                    k = i % len(order)
+                    order = order[k:] + order[:k]
+                    if sprites is None:
+                        order.remove(builds[0][0])
+                        order.insert(0, builds[0][0])
+                    for who in order:
+                        if who == "floor":
+                            f = floor_run(floor, w, h, frames, sprites, atlas, env)
+                            floors.append(f)
+                            print(f"  {size} {farm} run {i + 1}: floor {f['cpu']:.2f} s CPU, {f['rss']:.0f} MiB", file=sys.stderr)
+                            continue
+                        g = game_run(dict(builds)[who], w, h, frames, farm, env)
                         sprites = sprites or max(1, g["commands"])
-                        f = floor_run(floor, w, h, frames, sprites, atlas, env)
-                    else:
-                        f = floor_run(floor, w, h, frames, sprites, atlas, env)
-                        g = game_run(game, w, h, frames, farm, env)
-                    pairs.append((g, f))
-                    print(f"  {size} {farm} pair {i + 1}: game {g['cpu']:.2f} s CPU, {g['rss']:.0f} MiB, "
-                          f"{g['commands']} commands, {g['drawn']} frames drawn, {g['filled']} windows filled; "
-                          f"floor {f['cpu']:.2f} s CPU, {f['rss']:.0f} MiB", file=sys.stderr)
-                rows.append((size, farm, sprites, pairs))
+                        runs[who].append(g)
+                        print(f"  {size} {farm} run {i + 1}: {who} {g['cpu']:.2f} s CPU, {g['rss']:.0f} MiB, "
+                              f"{g['commands']} commands, {g['drawn']} frames drawn, {g['filled']} windows filled", file=sys.stderr)
+                for name, _ in builds:
+                    rows.append((size, farm, name, sprites, list(zip(runs[name], floors))))
     finally:
         xvfb.terminate()
         xvfb.wait()
 
     med = statistics.median
-    print(f"\n{args.pairs} pairs each, {frames} frames at 60 fps ({args.frames} farm frames after the 2 s loading scene), medians\n")
-    print("| window | farm | sprites | CPU game / floor | ratio | frames drawn (game) | windows filled | peak MiB game / floor | Δ MiB | first frame game / floor | first farm frame |")
-    print("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|")
-    for size, farm, sprites, pairs in rows:
+    print(f"\n{args.pairs} runs each, {frames} frames at 60 fps ({args.frames} farm frames after the 2 s loading scene), medians; "
+          f"ratio = median over the pairs of game CPU / floor CPU\n")
+    print("| window | farm | build | sprites | CPU game / floor | ratio | frames drawn (game) | windows filled (last frame) | peak MiB game / floor | Δ MiB | first frame game / floor | first farm frame |")
+    print("|---|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|")
+    for size, farm, name, sprites, pairs in rows:
         g = [p[0] for p in pairs]
         f = [p[1] for p in pairs]
         ratio = med(p[0]["cpu"] / p[1]["cpu"] for p in pairs)
-        print(f"| {size.replace('x', ' × ')} | {farm} | {sprites} | {med(x['cpu'] for x in g):.1f} s / {med(x['cpu'] for x in f):.1f} s "
+        print(f"| {size.replace('x', ' × ')} | {farm} | {name} | {sprites} | {med(x['cpu'] for x in g):.1f} s / {med(x['cpu'] for x in f):.1f} s "
               f"| {ratio:.2f}× | {med(x['drawn'] for x in g):.0f} | {med(x['filled'] or 0 for x in g):.2f} "
               f"| {med(x['rss'] for x in g):.0f} / {med(x['rss'] for x in f):.0f} | {med(x['rss'] - y['rss'] for x, y in zip(g, f)):+.0f} "
               f"| {med(x['first'] or 0 for x in g):.2f} s / {med(x['first'] or 0 for x in f):.2f} s | {med(x['farm'] or 0 for x in g):.2f} s |")
-
 
 if __name__ == "__main__":
     main()

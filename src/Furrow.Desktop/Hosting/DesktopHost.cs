@@ -202,6 +202,7 @@ public sealed class DesktopHost : IDisposable
         var clock = Stopwatch.StartNew();
         double lastStart = 0, lastPresent = double.NegativeInfinity;
         bool focused = Raylib.IsWindowFocused();
+        string? shownScene = null;
         while (!Raylib.WindowShouldClose())
         {
             if (_stopSignal != null)
@@ -226,6 +227,11 @@ public sealed class DesktopHost : IDisposable
 
             engine.Frame(gameDt);
             ApplyWindowState(engine);
+            if (engine.Scenes.CurrentScene != shownScene)
+            {
+                if (shownScene != null) _fonts!.SceneChanged();
+                shownScene = engine.Scenes.CurrentScene;
+            }
 
             long a2 = GC.GetAllocatedBytesForCurrentThread();
             frame++;
@@ -247,7 +253,7 @@ public sealed class DesktopHost : IDisposable
                 Raylib.BeginDrawing();
                 _renderer!.Draw(engine.DrawList);
                 _fonts!.EndFrame();
-                _stats?.AddDrawing(_renderer.Commands, _renderer.WindowsFilled);
+                _stats?.AddDrawing(_renderer.WindowsFilled);
                 _stats?.AddAllocations(a1 - a0 + GC.GetAllocatedBytesForCurrentThread() - a2, a2 - a1);
                 error = TakeShots(last);
                 _stats?.AddWork(watch.Elapsed);
@@ -262,7 +268,7 @@ public sealed class DesktopHost : IDisposable
                 _stats?.AddWork(watch.Elapsed);
                 Raylib.PollInputEvents();
             }
-            _stats?.AddFrame(watch.Elapsed, engine.Scenes.CurrentScene, present);
+            _stats?.AddFrame(watch.Elapsed, engine.Scenes.CurrentScene, present, engine.DrawList);
             if (error != null)
             {
                 Console.Error.WriteLine("furrow: " + error);

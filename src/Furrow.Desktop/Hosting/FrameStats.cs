@@ -23,7 +23,8 @@ public sealed class FrameStats
     readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
     double _firstFrame = -1, _firstMain = -1;
     string? _firstScene;
-    int _skipped;
+    int _skipped, _drawn;
+    double _lastFilled;
 
     /// <summary>Bytes allocated by the host's input and drawing, and by the engine's frame.</summary>
     public void AddAllocations(long host, long engine)
@@ -39,17 +40,26 @@ public sealed class FrameStats
         if (_seen >= Skip) _work.Add(t.TotalMilliseconds);
     }
 
-    /// <summary>A frame was drawn: its draw commands and the share of the window its pixels filled.</summary>
-    public void AddDrawing(int commands, double windowsFilled)
+    /// <summary>A frame was drawn: the share of the window its pixels filled.</summary>
+    public void AddDrawing(double windowsFilled)
     {
+        _lastFilled = windowsFilled;
         if (_seen < Skip) return;
-        _commands.Add(commands);
+        _drawn++;
         _filled.Add(windowsFilled);
     }
 
     /// <summary>The end of a frame, and the scene it showed (for the start-up figures).</summary>
-    public void AddFrame(TimeSpan t, string? scene, bool presented)
+    public void AddFrame(TimeSpan t, string? scene, bool presented, Furrow.Engine.Drawing.DrawList list)
     {
+        if (_seen >= Skip)
+        {
+            // what the frame holds, drawn or not (clip pushes and pops are not drawing)
+            int n = 0;
+            foreach (ref readonly var c in list.AsSpan())
+                if (c.Kind is not (Furrow.Engine.Drawing.DrawKind.ClipPush or Furrow.Engine.Drawing.DrawKind.ClipPop)) n++;
+            _commands.Add(n);
+        }
         if (!presented && _seen >= Skip) _skipped++;
         if (presented && _firstFrame < 0)
         {
@@ -76,7 +86,7 @@ public sealed class FrameStats
             $"stats: {_frame.Count} frames; before swap median {Pct(_work, 0.5):F2} ms, p95 {Pct(_work, 0.95):F2} ms; whole frame median {Pct(_frame, 0.5):F2} ms, p95 {Pct(_frame, 0.95):F2} ms, max {_frame.Max():F2} ms"));
         if (_commands.Count > 0)
             w.WriteLine(FormattableString.Invariant(
-                $"stats: drawing: {_commands.Count} frames drawn, {_skipped} unchanged frames not drawn; median {Pct(_commands, 0.5):F0} draw commands, windows filled per frame median {Pct(_filled, 0.5):F2} (max {_filled.Max():F2}, clear not counted)"));
+                $"stats: drawing: {_drawn} frames drawn, {_skipped} unchanged frames not drawn; median {Pct(_commands, 0.5):F0} draw commands a frame; windows filled per drawn frame median {Pct(_filled, 0.5):F2}, max {(_filled.Count > 0 ? _filled.Max() : 0):F2}, last frame {_lastFilled:F2} (the clear not counted)"));
         if (_allocFrames > 0)
             w.WriteLine(FormattableString.Invariant(
                 $"stats: allocated per frame: host input and drawing {(double)_hostBytes / _allocFrames:F1} B, engine frame {(double)_engineBytes / _allocFrames:F1} B"));

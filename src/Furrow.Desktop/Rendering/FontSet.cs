@@ -161,9 +161,20 @@ public sealed unsafe class FontSet : ITextMetrics, IDisposable
     public void EndFrame()
     {
         _frame++;
+        Release(KeepFrames);
+    }
+
+    /// <summary>
+    /// A new scene came in: the big rungs of the old one go now, before the new scene's own sizes are
+    /// loaded (one it draws with again is made again).
+    /// </summary>
+    public void SceneChanged() => Release(-1);
+
+    void Release(int keep)
+    {
         for (int i = 0; i < Ladder.Length; i++)
         {
-            if (Ladder[i] < BigRung || _loaded[i] is not Font f || _frame - _lastUsed[i] <= KeepFrames) continue;
+            if (Ladder[i] < BigRung || _loaded[i] is not Font f || _frame - _lastUsed[i] <= keep) continue;
             Raylib.UnloadFont(f);
             _loaded[i] = null;
         }

@@ -23,9 +23,6 @@ public sealed class Renderer : IDisposable
     // the window, then the window cut by the clip rectangle in force
     RectF _window, _visible;
 
-    /// <summary>Draw commands of the last frame drawn (clip pushes and pops not counted).</summary>
-    public int Commands { get; private set; }
-
     /// <summary>Window pixels filled by the last frame (clear not counted), as a share of the window.</summary>
     public double WindowsFilled { get; private set; }
 
@@ -55,7 +52,6 @@ public sealed class Renderer : IDisposable
         _window = _visible = new RectF(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _filled = 0;
         DrewPlaceholders = false;
-        int count = 0;
         ReadOnlySpan<DrawCommand> commands = list.AsSpan();
         for (int i = 0; i < commands.Length; i++)
         {
@@ -64,14 +60,12 @@ public sealed class Renderer : IDisposable
             {
                 case DrawKind.Sprite:
                 case DrawKind.Rect:
-                    count++;
                     // nothing of it would land inside the window and the clip in force: skip it
                     if (c.Color.A <= 0 || !Fill(QuadBounds(c), QuadArea(c))) break;
                     if (c.Kind == DrawKind.Sprite) DrawSprite(c);
                     else DrawBox(c);
                     break;
                 case DrawKind.Text:
-                    count++;
                     DrawText(c);
                     break;
                 case DrawKind.ClipPush:
@@ -84,7 +78,6 @@ public sealed class Renderer : IDisposable
         }
         if (_clipDepth > 0) Raylib.EndScissorMode();
         _clipDepth = 0;
-        Commands = count;
         WindowsFilled = _window.Width * _window.Height > 0 ? _filled / (_window.Width * _window.Height) : 0;
     }
 
