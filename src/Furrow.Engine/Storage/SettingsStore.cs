@@ -57,9 +57,40 @@ public sealed class SettingsStore
         _dirty = true;
     }
 
+    private int _deferred;
+    private bool _saveAsked;
+
+    /// <summary>
+    /// Holds back every <see cref="Save"/> until the returned scope ends, then saves once: writes that
+    /// belong together (a payment and what it bought) reach the file in one snapshot or not at all.
+    /// </summary>
+    public SaveScope DeferSaves()
+    {
+        _deferred++;
+        return new SaveScope(this);
+    }
+
+    /// <summary>The end of a <see cref="DeferSaves"/> scope.</summary>
+    public readonly struct SaveScope(SettingsStore store) : IDisposable
+    {
+        public void Dispose() => store.EndDeferred();
+    }
+
+    private void EndDeferred()
+    {
+        if (_deferred == 0 || --_deferred > 0 || !_saveAsked) return;
+        _saveAsked = false;
+        Save();
+    }
+
     /// <summary>Flush: hands a snapshot of every value to the writer, which makes it durable off the frame.</summary>
     public void Save()
     {
+        if (_deferred > 0)
+        {
+            _saveAsked = true;
+            return;
+        }
         if (!_dirty) return; // nothing new since the last flush
         if (_persistence == null) { _dirty = false; return; }
         _persistence.Write(_values);

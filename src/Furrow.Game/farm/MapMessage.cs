@@ -34,9 +34,33 @@ public static class MapMessage
         // lay the field out again over the player's land.
         bool firstStart = string.IsNullOrEmpty(PlayerData.GetData(PlayerDataKey.UnLockBlockKey));
         if (firstStart) SetMapInitData();
+        SetAsideOffTheMap(key);
         var list = PlayerData.GetBlockData(key);
         MapBlock[key] = list;
         return list;
+    }
+
+    /// <summary>
+    /// Blocks outside the farm's columns (−30 … 30) and rows (0 … 5) cannot have been saved by the game:
+    /// each is set aside under key + ".damaged" with one line, and the list is saved without them.
+    /// </summary>
+    static void SetAsideOffTheMap(string key)
+    {
+        string text = PlayerData.GetData(key);
+        if (text.Length == 0) return;
+        var pieces = text.Split('=');
+        var kept = new List<string>(pieces.Length);
+        foreach (string piece in pieces)
+        {
+            bool parses = FarmGrid.TryParseKey(piece, out int x, out int y);
+            if (parses && (Math.Abs(x) > MapWith || y < 0 || y >= MapHight))
+            {
+                PlayerData.SetAside(key, piece, $"lies outside the farm (columns -{MapWith} to {MapWith}, rows 0 to {MapHight - 1})", "=");
+                continue;
+            }
+            kept.Add(piece); // what does not parse is left to the list reader, which reports it
+        }
+        if (kept.Count < pieces.Length) Game.Store.SetString(key, string.Join("=", kept));
     }
 
     /// <summary>The first field: 5 x 4 unlocked blocks inside a ring of land for sale.</summary>

@@ -50,9 +50,18 @@ public class LeverController : Component
     protected override void Start()
     {
         for (int level = 6; level <= 20; level++) LevelCalibration[level] = level - 5;
-        PlayerCoin = PlayerData.GetDataInt(PlayerDataKey.Cion, StartCoins);
+        PlayerCoin = NotBelowZero(PlayerDataKey.Cion, PlayerData.GetDataInt(PlayerDataKey.Cion, StartCoins));
         CreatCoin(0);
+        OrderController.CheckExperience();
         UpdateLevel();
+    }
+
+    /// <summary>Coins and stock are counts: a saved value below zero is impossible and reads as 0, with one error line.</summary>
+    static int NotBelowZero(string key, int value)
+    {
+        if (value >= 0) return value;
+        Game.Log.Error($"Saved value under \"{key}\" is {value.ToString(CultureInfo.InvariantCulture)}, below zero; 0 is used");
+        return 0;
     }
 
     // ---- coins ----
@@ -85,6 +94,11 @@ public class LeverController : Component
         if (!CropProduct.TryGetValue(name, out int count))
         {
             count = PlayerData.GetProductData(name);
+            if (count < 0)
+            {
+                count = NotBelowZero(name, count);
+                PlayerData.SaveProductData(name, count);
+            }
             CropProduct[name] = count;
         }
         return count;

@@ -38,6 +38,7 @@ public sealed class OrderController : Component
 
     // The refill countdown while one runs.
     TheTimer? theTimer;
+    bool reportedNoProducts;
 
     internal static void ResetStatics() => instance = null;
 
@@ -64,6 +65,7 @@ public sealed class OrderController : Component
     protected override void Start()
     {
         ClockText ??= Clock?.GetComponentInChildren<Text>(true);
+        CheckExperience();
         InitiOrdaers();
         if (OrderItem.AllOrders.Count < OrderMax) StartClock();
         else Clock?.SetActive(false);
@@ -76,11 +78,16 @@ public sealed class OrderController : Component
     {
         var saved = PlayerData.GetOrderData(PlayerDataKey.OrderKey);
         Game.Log.Diagnostic(LogLevel.Info, "订单长度：" + saved.Count);
+        // Without the order table no saved card can be judged: they are shown as saved and the saved
+        // text stays as it is, rather than every card being dropped from the save.
+        bool judge = OrdersManager._ItemsDic.Count > 0;
+        if (!judge && saved.Count > 0)
+            Game.Log.Error($"Order table is empty: the {saved.Count} saved orders are kept as they are, and no new ones are made");
         bool dropped = false;
         for (int i = 0; i < saved.Count; i++)
         {
             var record = saved[i];
-            var allowed = GetOrderElement();
+            var allowed = judge ? GetOrderElement() : [.. record._Elements.Keys];
             bool ok = true;
             foreach (var product in record._Elements.Keys)
             {
@@ -108,13 +115,26 @@ public sealed class OrderController : Component
     /// <summary>Adds one card with freshly drawn wants and saves the board.</summary>
     public void CreatOrder()
     {
+        var allowed = GetOrderElement();
+        if (OrdersManager._ItemsDic.Count == 0)
+        {
+            // without the order table a card could only ask for nothing, and it would be saved on the board
+            if (!reportedNoProducts) Game.Log.Error("No order can be made: the order table is missing or empty; the board is left as it is");
+            reportedNoProducts = true;
+            Clock?.SetActive(false);
+            return;
+        }
         var card = NewCard(null);
         if (card == null) return;
-        FillElements(card._Elements, GetOrderElement(), GetElementBase);
-        card.HeadName = PickHead();
-        ResizeGrid();
-        OrderItem.AllOrders.Add(card);
-        SaveBoard();
+        // the grown base amounts and the card that asks for them reach the save together
+        using (Game.Store.DeferSaves())
+        {
+            FillElements(card._Elements, allowed, GetElementBase);
+            card.HeadName = PickHead();
+            ResizeGrid();
+            OrderItem.AllOrders.Add(card);
+            SaveBoard();
+        }
         if (OrderItem.AllOrders.Count < OrderMax)
         {
             StartClock();
@@ -176,7 +196,7 @@ public sealed class OrderController : Component
     /// <summary>One more point (or several) of experience, saved, and the level brought up to date.</summary>
     internal static void AddExperience(int points)
     {
-        PlayerData.SaveDataInt(PlayerDataKey.OrderKeyTotal, GetOrdersCompleteTotal() + points);
+        PlayerData.SaveDataInt(PlayerDataKey.OrderKeyTotal, (int)Math.Clamp((long)GetOrdersCompleteTotal() + points, 0, int.MaxValue));
         LeverController.instance?.UpdateLevel();
     }
 
@@ -260,7 +280,19 @@ public sealed class OrderController : Component
     public static int GetOrdersCompleteTotal() => PlayerData.GetDataInt(PlayerDataKey.OrderKeyTotal, 0);
 
     /// <summary>The products the next order may ask for: every row unlocked by the number of that order.</summary>
-    public static List<string> GetOrderElement() => AllowedAt(GetOrdersCompleteTotal() + 1);
+    public static List<string> GetOrderElement() => AllowedAt((int)Math.Min((long)GetOrdersCompleteTotal() + 1, int.MaxValue));
+
+    /// <summary>
+    /// The experience is a count of orders handed in: a stored value below zero is impossible, and is
+    /// brought to 0 with one error line (the level, the board and the achievements all read it).
+    /// </summary>
+    internal static void CheckExperience()
+    {
+        int xp = GetOrdersCompleteTotal();
+        if (xp >= 0) return;
+        Game.Log.Error($"Saved value under \"{PlayerDataKey.OrderKeyTotal}\" is {xp}, below zero; 0 is used");
+        PlayerData.SaveDataInt(PlayerDataKey.OrderKeyTotal, 0);
+    }
 
     /// <summary>Products whose first order number is at most <paramref name="orderNumber"/>, in table order.</summary>
     internal static List<string> AllowedAt(int orderNumber)

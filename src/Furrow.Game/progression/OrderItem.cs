@@ -251,6 +251,8 @@ public sealed class OrderItem : Component, ISavedOrder
     {
         if (leaving || !StockCovers()) return;
         PlaySouth("uitap");
+        // the card off the board, the stock, the coins and the experience reach the save together
+        using var together = Game.Store.DeferSaves();
         Leave();
         LeverController.instance?.CreatCoin(PayOut);
         CloseInfobox();
@@ -268,6 +270,7 @@ public sealed class OrderItem : Component, ISavedOrder
     public void RemoveOrder()
     {
         if (leaving) return;
+        using var together = Game.Store.DeferSaves();
         // The open info box may belong to this card; close it before forgetting how to.
         ClickUp?.Invoke();
         ClickUp = null;
@@ -285,8 +288,8 @@ public sealed class OrderItem : Component, ISavedOrder
     }
 
     /// <summary>
-    /// Off the board: out of the list, the light off, and the saved board rewritten at once, before any
-    /// payment, so that a quit right after can never bring the card back to be paid again.
+    /// Off the board: out of the list, the light off, and the saved board rewritten in the same save as
+    /// the payment, so that a quit right after can never bring the card back to be paid again.
     /// </summary>
     void Leave()
     {

@@ -21,9 +21,10 @@ public static class LandingDayFormat
     }
 
     /// <summary>
-    /// Whether a stored landing day still counts as today. Each part is compared with "at least", so a
-    /// clock set back a little does not count an extra day.
+    /// Whether a stored landing day still counts as today: it is today or later. Whole dates are
+    /// compared, so a clock set back (even across a month's end: stored 3/1, today 2/28) never counts a
+    /// day twice, and the next day after the stored one counts again.
     /// </summary>
     public static bool IsSameDay(int year, int month, int day, DateTime today) =>
-        year >= today.Year && month >= today.Month && day >= today.Day;
+        (year, month, day).CompareTo((today.Year, today.Month, today.Day)) >= 0;
 }

@@ -220,6 +220,20 @@ public static class PlayerData
         if (damage is not null) Game.Log.Error($"Damaged saved value under \"{key}\": {damage}");
     }
 
+    /// <summary>
+    /// Takes one record out of play: one error line saying why, and its text added to key + ".damaged"
+    /// (pieces joined with <paramref name="separator"/>), so the next save of the list cannot lose it.
+    /// </summary>
+    public static void SetAside(string key, string piece, string why, string separator)
+    {
+        Game.Log.Error($"Saved record under \"{key}\" set aside as \"{key}{DamagedSuffix}\": \"{piece}\" {why}");
+        var store = Store;
+        string kept = store.GetString(key + DamagedSuffix);
+        bool already = kept == piece || kept.Split(separator).Contains(piece) || kept.Contains(piece, StringComparison.Ordinal);
+        if (!already) store.SetString(key + DamagedSuffix, kept.Length == 0 ? piece : kept + separator + piece);
+        store.Save();
+    }
+
     /// <summary>Suffix of the key that keeps a damaged list as it was found.</summary>
     public const string DamagedSuffix = ".damaged";
 

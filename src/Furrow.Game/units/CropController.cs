@@ -87,13 +87,26 @@ public class CropController : Component
         var toolImage = Game.Find("UICanvas/Image/Vegetable")?.GetComponent<Image>();
         if (toolImage != null) toolImage.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", "UI-Icon-Collect-X2");
 
-        foreach (var record in PlayerData.GetCropItemData())
+        var taken = new HashSet<string>(StringComparer.Ordinal);
+        var blocks = new List<Vector2>();
+        var records = PlayerData.GetCropItemData();
+        bool setAside = false;
+        foreach (var record in records)
         {
             // a four-block record is a building or pen, made by the maker of its kind word
             bool building = record._gridAre >= GridArea.FourGrid;
             string kind = building ? CropItem.KindOf(record._cropType) : CropKind;
-            var unit = MakeUnit(kind, building ? kind : record._cropType);
-            if (unit == null) continue;
+            string? why = WhyNotRestored(record, blocks, taken);
+            var unit = why == null ? MakeUnit(kind, building ? kind : record._cropType) : null;
+            if (unit == null)
+            {
+                // a kind without a maker has had its refusal line; the record is kept all the same
+                PlayerData.SetAside(PlayerDataKey.CropKey, CropItemFormat.Format([record]), why ?? $"is of a kind no unit is made of (\"{kind}\")", "=");
+                setAside = true;
+                continue;
+            }
+            foreach (var b in blocks) taken.Add(FarmGrid.Key(b));
+            restored.Add(record);
             unit._Position = record._Position;
             unit._cropType = record._cropType;
             unit._cropleve = record._cropleve;
@@ -102,7 +115,43 @@ public class CropController : Component
             unit.level = record.level;
             if (!building) unit._SeedType = record._SeedType;
         }
+        // the list without the records set aside, so the save agrees with the farm from now on
+        if (setAside)
+        {
+            var kept = new List<ISavedCropItem>();
+            foreach (var record in records)
+                if (!IsSetAside(record)) kept.Add(record);
+            PlayerData.SaveCropItemData(kept);
+        }
         InvokeRepeating(CropItemUpdateData, 1f, 3f);
+
+        bool IsSetAside(CropItemRecord r) => !restored.Contains(r);
+    }
+
+    readonly HashSet<CropItemRecord> restored = new();
+
+    /// <summary>
+    /// Why a saved unit cannot stand on the farm (its <paramref name="blocks"/> filled in): a block outside
+    /// the farm or on land not yet bought, or a block an earlier unit of the list already stands on. Null
+    /// when it can.
+    /// </summary>
+    static string? WhyNotRestored(CropItemRecord record, List<Vector2> blocks, HashSet<string> taken)
+    {
+        blocks.Clear();
+        FarmGrid.Blocks(record._Position, record._gridAre, blocks);
+        // the map is built before the units; a farm without any block cannot judge where units stand
+        bool judgeLand = MapController.MapItems.Count > 0;
+        foreach (var b in blocks)
+        {
+            string key = FarmGrid.Key(b);
+            if (judgeLand)
+            {
+                if (!MapController.MapItems.TryGetValue(key, out var block)) return $"stands on {key}, outside the farm";
+                if (block._IsLock == BlockLock.NotUnlock) return $"stands on {key}, land not yet bought";
+            }
+            if (taken.Contains(key)) return $"stands on {key}, where another unit already stands";
+        }
+        return null;
     }
 
     protected override void OnApplicationQuit() => SaveUnits(log: false);
@@ -154,7 +203,6 @@ public class CropController : Component
             MapController.FreeBlocks(p, area);
             return null;
         }
-        if (!free) lever!.CreatCoin(-price);
         unit._Position = p;
         unit._cropleve = cropleve;
         unit._Time = Game.Clock.Now;
@@ -162,8 +210,16 @@ public class CropController : Component
         unit._gridAre = area;
         unit.level = level;
         unit._SeedType = SeedDouble ? SeedType.Double : SeedType.Normal;
+        // the payment, the count and the unit list reach the save together: never coins paid for a unit
+        // the save does not hold (the three-second save is for growth, not for what was bought)
+        using (Game.Store.DeferSaves())
+        {
+            if (!free) lever!.CreatCoin(-price);
+            PlayerData.SaveDataInt(PlayerDataKey.planted, PlayerData.GetDataInt(PlayerDataKey.planted, 0) + 1);
+            CropItem.AddFresh(unit);
+            CropItem.UpdateData();
+        }
         AudioCtr.Instance?.PlaySouth("cropplanted");
-        PlayerData.SaveDataInt(PlayerDataKey.planted, PlayerData.GetDataInt(PlayerDataKey.planted, 0) + 1);
         return unit.Owner;
     }
 
@@ -198,14 +254,19 @@ public class CropController : Component
             MapController.FreeBlocks(p, GridArea.FourGrid);
             return;
         }
-        lever.CreatCoin(-price);
         unit._Position = p;
         unit._Time = Game.Clock.Now;
         unit._cropType = type;
         unit.level = 0;
         unit._gridAre = GridArea.FourGrid;
         unit._cropleve = 0;
-        PlayerData.SaveDataInt(PlayerDataKey.building, PlayerData.GetDataInt(PlayerDataKey.building, 0) + 1);
+        using (Game.Store.DeferSaves())
+        {
+            lever.CreatCoin(-price);
+            PlayerData.SaveDataInt(PlayerDataKey.building, PlayerData.GetDataInt(PlayerDataKey.building, 0) + 1);
+            CropItem.AddFresh(unit);
+            CropItem.UpdateData();
+        }
         AudioCtr.Instance?.PlaySouth("cropplanted");
     }
 

@@ -42,6 +42,7 @@ public class CropItem : Component, ISavedCropItem
     internal static void ResetStatics()
     {
         CropItems = new Dictionary<string, CropItem>();
+        Fresh.Clear();
         RegistryVersion = 0;
     }
 
@@ -99,6 +100,7 @@ public class CropItem : Component, ISavedCropItem
 
     protected override void OnDestroy()
     {
+        Fresh.Remove(this);
         ClaerBlock();
         theTimer = theTimer?.TheTimerReMove();
     }
@@ -371,6 +373,7 @@ public class CropItem : Component, ISavedCropItem
 
     public void OccupyBlock()
     {
+        Fresh.Remove(this);
         foreach (var b in GetAllBlock(_Position))
         {
             string key = FarmGrid.Key(b);
@@ -406,12 +409,26 @@ public class CropItem : Component, ISavedCropItem
     static readonly List<ISavedCropItem> saveList = new();
     static readonly HashSet<CropItem> saveSeen = new();
 
-    /// <summary>Saves every registered unit once, in registry order.</summary>
+    /// <summary>
+    /// Units made but not yet on their blocks (a unit takes them at its first frame): already paid for,
+    /// so every save of the list holds them too.
+    /// </summary>
+    static readonly List<CropItem> Fresh = new();
+
+    /// <summary>A unit just made: saved with the list from now on, also before its first frame.</summary>
+    public static void AddFresh(CropItem unit)
+    {
+        if (!Fresh.Contains(unit)) Fresh.Add(unit);
+    }
+
+    /// <summary>Saves every registered unit once, in registry order, then the units made since the last frame.</summary>
     public static void UpdateData()
     {
         saveList.Clear();
         saveSeen.Clear();
         foreach (var unit in CropItems.Values)
+            if (saveSeen.Add(unit)) saveList.Add(unit);
+        foreach (var unit in Fresh)
             if (saveSeen.Add(unit)) saveList.Add(unit);
         PlayerData.SaveCropItemData(saveList);
         saveList.Clear();

@@ -144,11 +144,17 @@ public class CropControllerTests
     {
         using var game = StartFarm();
         game.Advance(1.5f);
+        // a unit is saved when it is made; a merge waits for the three-second save, or for the quit
+        Crops.CreatSeed(3, 1, true);
         Crops.CreatSeed(3, 1, true);
         game.Step();
-        Assert.Equal("", game.Store.GetString(PlayerDataKey.CropKey));
+        Assert.Equal(2, game.Store.GetString(PlayerDataKey.CropKey).Split('=').Length);
+        UnitAt(-1, 1)!.Synthetic(UnitAt(-2, 1)!);
+        game.Step();
+        Assert.Equal(2, game.Store.GetString(PlayerDataKey.CropKey).Split('=').Length);
         game.Engine.Quit();
-        Assert.StartsWith("wheat*-2~1*1*", game.Store.GetString(PlayerDataKey.CropKey));
+        Assert.StartsWith("wheat*-1~1*2*", game.Store.GetString(PlayerDataKey.CropKey));
+        Assert.Single(game.Store.GetString(PlayerDataKey.CropKey).Split('='));
     }
 
     [Fact]

@@ -24,8 +24,9 @@ public class UnitPageTests
         using var game = StartFarm(g =>
         {
             var now = g.Now;
-            g.SetStoredUnits(UnitRecord("tomato", 1, 1, 3, now, 1), UnitRecord("tomato", 3, 1, 5, now, 1),
-                UnitRecord("carrot", 4, 1, 8, now, 2));
+            // every unit on bought land (a unit elsewhere is set aside at load)
+            g.SetStoredUnits(UnitRecord("tomato", 1, 1, 3, now, 1), UnitRecord("tomato", 2, 1, 5, now, 1),
+                UnitRecord("carrot", 1, 2, 8, now, 2));
         });
         game.Tap(game.BlockPoint(1, 1));
         Assert.True(game.Get(Crop).ActiveSelf);
