@@ -151,4 +151,64 @@ public sealed class HardshipRunTests
             return (false, e.Message);
         }
     }
+
+    [Fact]
+    public void Without_its_data_folder_the_window_says_why_and_so_does_the_log()
+    {
+        using var dir = new TempDir();
+        string dll = LiveGame.CopyOfBuild(dir["build"]);
+        Directory.Delete(dir["build/assets"], recursive: true);
+        using var game = LiveGame.Start(["--frames", "20", "--screenshot", dir["shot.png"], "--data-dir", dir["data"]], dll);
+        var r = game.WaitForExit(Patience);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Contains(OurLines(r), l => l.Contains("[ERROR] Furrow cannot start: the game's data folder " + dir["build/assets"] + " is missing"));
+        // the message on a plain background, not the farm's blank page: a dark backdrop with light letters
+        var shot = PngImage.Load(dir["shot.png"]);
+        int light = 0;
+        for (int y = 300; y < 700; y++)
+        for (int x = 20; x < 520; x++)
+            if (shot.At(x, y) is var p && p.R > 200 && p.G > 200 && p.B > 200) light++;
+        Assert.InRange(light, 500, 60000);
+        Assert.Equal((0x2E, 0x4A, 0x5A), (shot.At(10, 10).R, shot.At(10, 10).G, shot.At(10, 10).B));
+    }
+
+    [Fact]
+    public void A_kill_right_after_a_purchase_leaves_a_save_holding_the_unit_it_paid_for()
+    {
+        for (int run = 0; run < 3; run++)
+        {
+            using var dir = new TempDir();
+            string script = dir.Write("buy.txt", $"""
+                wait 3
+                tap @UICanvas/SeedButtons/SeedToot/1
+                shot "{dir["bought.png"]}"
+                wait 3000
+                """);
+            using var game = LiveGame.Start(["--script", script, "--data-dir", dir["data"]]);
+            // the coins are written the moment they are paid: kill as soon as the save shows the payment
+            Assert.True(game.WaitUntil(() => CoinsSaved(dir["data"]) is < 300, Patience), "no purchase was saved: " + game.Stderr);
+            game.Signal("KILL");
+            game.WaitForExit(Patience);
+
+            var save = ReadSave(dir["data"]);
+            int coins = save["coin"].GetInt32();
+            string[] units = save["CropData"].GetString()!.Split('=', StringSplitOptions.RemoveEmptyEntries);
+            Assert.True(coins == 295, $"run {run}: coins {coins}");
+            Assert.True(units.Length == 1 && units[0].StartsWith("tomato*", StringComparison.Ordinal), $"run {run}: coins {coins}, units '{save["CropData"]}'");
+            Assert.Equal(1, save["planted"].GetInt32());
+        }
+    }
+
+    static int? CoinsSaved(string dataDir)
+    {
+        try
+        {
+            var save = ReadSave(dataDir);
+            return save.TryGetValue("coin", out var c) ? c.GetInt32() : null;
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            return null; // not written yet
+        }
+    }
 }

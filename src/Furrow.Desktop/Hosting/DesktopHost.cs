@@ -106,6 +106,13 @@ public sealed class DesktopHost : IDisposable
             }
             first = _o.Scene;
         }
+        // without its data the game would open on a blank farm: say why, in the window and in the log
+        if (_o.Scene == null && MissingAssetsScene.WhyMissing(_assets) is string missing)
+        {
+            _engine.Log.Error($"Furrow cannot start: {missing}; install the game again");
+            MissingAssetsScene.Register(_engine, missing);
+            first = MissingAssetsScene.Name;
+        }
         _firstScene = first;
         return null;
     }
