@@ -137,6 +137,8 @@ public sealed class BuildingPage : Component
         var b = bulidItem;
         if (b == null || b.Owner.IsDestroyPending) return;
         UnitSale.Sell(b, b.SellPrice);
+        // the rows' clocks go with the building they counted for
+        foreach (var row in Rows) row.theTimer = row.theTimer?.TheTimerReMove();
         Owner.Find("Sell")?.SetActive(false);
         Owner.SetActive(false);
         b.Owner.SetActive(false);

@@ -156,7 +156,7 @@ public sealed class JuiceItem : Component
         if (bar != null) bar.FillAmount = runSeconds > 0 ? Math.Clamp(1f - time / runSeconds, 0f, 1f) : 1f;
         if ((int)time != 0) return;
         var b = bulidItem;
-        if (b == null || b.Owner.IsDestroyPending) return;
+        if (b == null || b.IsDestroyed || b.Owner.IsDestroyPending) return;
         b.MarkRunEnded();
         RefreshAll();
     }

@@ -5,7 +5,7 @@ using EngineCore = Furrow.Engine.Engine;
 namespace Furrow.scenes;
 
 /// <summary>
-/// The templates "Bread" and "Juicery" the buildings are copied from, in map units (a building covers
+/// The templates the buildings are copied from ("Bread", "Juicery"; one per <see cref="BuildingKind"/>), in map units (a building covers
 /// 2 × 2 blocks: 200 × 200 around its centre). Children: the construction site "Seed" with its clock, the
 /// picture child ("Bread", or "Juicery" with "icon"), the bubble "harvest" with the product "harvest/Juicery",
 /// and a trigger box over the whole footprint for the harvest tool. Nothing on a building takes touches.
@@ -25,14 +25,20 @@ public static class BuildingTemplates
 
     public static void Register(EngineCore engine)
     {
-        engine.Templates.Register(BuildingKind.Bakery.Word, () => Building(BuildingKind.Bakery.Word, pictureOnChild: false));
-        engine.Templates.Register(BuildingKind.Juicery.Word, () => Building(BuildingKind.Juicery.Word, pictureOnChild: true));
+        Register(engine, BuildingKind.Bakery);
+        Register(engine, BuildingKind.Juicery);
     }
 
-    /// <summary>A building's object; <paramref name="pictureOnChild"/> puts the level picture on "{picture}/icon".</summary>
-    static SceneObject Building(string name, bool pictureOnChild)
+    /// <summary>The template of one kind, named by its kind word.</summary>
+    public static void Register(EngineCore engine, BuildingKind kind) => engine.Templates.Register(kind.Word, () => Building(kind));
+
+    /// <summary>
+    /// A building's object: the level picture goes on the kind's picture child itself, or on the image its
+    /// <see cref="BuildingKind.LevelImage"/> names under it ("Juicery/icon").
+    /// </summary>
+    static SceneObject Building(BuildingKind kind)
     {
-        var o = new SceneObject(name) { Size = new Vector2(Size, Size) };
+        var o = new SceneObject(kind.Word) { Size = new Vector2(Size, Size) };
         o.AddComponent<TriggerBox>().Size = new Vector2(Size, Size);
 
         var site = Picture(FarmBuilding.SiteChild, o, 0, 0, Size, Size);
@@ -40,14 +46,15 @@ public static class BuildingTemplates
         var clock = UiKit.Text("Text", pill.Owner, "00:10", 0, Layout.ClockTextY, Layout.ClockW, Layout.ClockH, Layout.ClockFont);
         clock.Wrap = false;
 
-        if (pictureOnChild)
+        if (kind.LevelImage == kind.PictureChild)
         {
-            var holder = UiKit.Node(name, o, 0, 0, Size, Size);
-            Picture("icon", holder, 0, 0, Size, Size);
+            Picture(kind.PictureChild, o, 0, 0, Size, Size);
         }
         else
         {
-            Picture(name, o, 0, 0, Size, Size);
+            // "picture/image": a holder and the image under it
+            var holder = UiKit.Node(kind.PictureChild, o, 0, 0, Size, Size);
+            Picture(kind.LevelImage[(kind.LevelImage.LastIndexOf('/') + 1)..], holder, 0, 0, Size, Size);
         }
 
         var bubble = Picture(FarmBuilding.BubbleChild, o, Layout.BubbleAt.X, Layout.BubbleAt.Y, Layout.BubbleW, Layout.BubbleH, Theme.Sprites.Bubble);

@@ -1,5 +1,6 @@
 using Furrow.data;
 using Furrow.farm;
+using Furrow.input;
 using Furrow.progression;
 using Furrow.state;
 using Furrow.units;
@@ -163,6 +164,29 @@ public class BuildingTests
         game.Drag(tool, game.BlockPoint(0, 2), 0.5f);
         Assert.Equal(2, LeverController.GetCropProduct("bread"));
         Assert.False(bakery.BubbleShown);
+    }
+
+    [Fact]
+    public void HarvestAllCollectsEveryBuildingOnce()
+    {
+        using var game = StartFarm(g =>
+        {
+            BreadRecipe(g, made: 2, seconds: 5);
+            SetRecipe(JuiceryManager._ItemsDic, 0, "tomato", 6, "tomatojuice", 3, 5);
+            g.SetStoredUnits(BuildingRecord("Bread", 0, 2, 1, g.Now.AddMinutes(-5)), BuildingRecord("Juicery", 2, 2, 1, g.Now.AddMinutes(-5)));
+        });
+        CropController.HarvestsDouble = false;
+        LeverController.SetCropProduct("wheat", 6);
+        LeverController.SetCropProduct("tomato", 6);
+        TheBuilding<BreadItem>().StartProduction(0);
+        TheBuilding<BulidItem>().StartProduction(0);
+        game.Advance(16f);
+
+        game.Get<Vegetable>("UICanvas/Image/Vegetable").AllHarvest();
+        game.Advance(1f); // one unit every 0.05 s, four blocks each
+        Assert.Equal(2, LeverController.GetCropProduct("bread"));
+        Assert.Equal(3, LeverController.GetCropProduct("tomatojuice"));
+        Assert.All(Units().OfType<FarmBuilding>(), b => Assert.False(b.BubbleShown));
     }
 
     [Fact]

@@ -227,6 +227,7 @@ public class BuildingPageTests
         Assert.Equal(4, LeverController.GetCropProduct("bread"));
         Assert.False(game.Get(Bakery).ActiveSelf);
         Assert.False(bakery.Owner.ActiveSelf);
+        Assert.Null(Row(game, Bakery, 0).theTimer);
         game.Step();
         Assert.Null(UnitAt(0, 1));
         Assert.Single(Units());
