@@ -23,6 +23,8 @@ public sealed class NoCoinPopup : Component
     public Text? Message;
     public Button? CoinButton;
     public Button? CloseButton;
+    /// <summary>Where the paid coins burst from (the HUD canvas) and fly to (the coin counter); set by the builder.</summary>
+    public SceneObject? Canvas, CoinTarget;
 
     /// <summary>Set once the HUD has wired the buttons; until then the HUD shows the bare shell.</summary>
     public bool IsWired { get; private set; }
@@ -89,7 +91,7 @@ public sealed class NoCoinPopup : Component
     {
         Owner.SetActive(false);
         LeverController.instance?.CreatCoin(VideoCoins());
-        var canvas = Game.Find("UICanvas");
+        var canvas = Canvas;
         if (canvas != null)
         {
             var burst = new SceneObject("HarvestEffect", canvas) { LocalScale = Vector2.One };
@@ -98,7 +100,7 @@ public sealed class NoCoinPopup : Component
             {
                 Max = 10,
                 SpriteName = "coin",
-                Target = Game.Find("UICanvas/Cion")?.WorldPosition ?? Vector2.Zero,
+                Target = CoinTarget?.WorldPosition ?? Vector2.Zero,
             });
             // the burst's holder goes once its icons have landed
             Invoke(burst.Destroy, 10 * HarvestEffect.Interval + HarvestEffect.FlySeconds + 0.5f);

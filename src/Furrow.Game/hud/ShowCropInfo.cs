@@ -29,6 +29,11 @@ public sealed class ShowCropInfo : Component
     /// <summary>The shown crop's fullness bar (a filled image), when the page has one.</summary>
     public Image? FullnessBar;
 
+    /// <summary>The page's pieces, set by the scene: the big picture, the texts and the sale confirmation.</summary>
+    public Image? Picture;
+    public Text? NameText, SpeedText, CompletenessText;
+    public SalePanel? Sale;
+
     float nextRefresh;
 
     internal static void ResetStatics()
@@ -74,7 +79,7 @@ public sealed class ShowCropInfo : Component
         AudioCtr.Instance?.PlaySouth("uitap");
         Owner.SetActive(true);
         // a confirmation left open last time does not greet the next crop
-        Owner.Find("Sell")?.SetActive(false);
+        Sale?.SetOpen(false);
 
         var kind = CropInfoManager.GetInfoItem(cropItem.level);
         if (kind == null) return;
@@ -92,7 +97,8 @@ public sealed class ShowCropInfo : Component
             var cell = ItemGrid == null || Item == null ? null : Game.Instantiate(Item, ItemGrid);
             if (cell == null) break;
             cell.LocalScale = Vector2.One;
-            var image = cell.Find("Image")?.GetComponent<Image>() ?? cell.GetComponent<Image>();
+            var parts = cell.GetComponent<GalleryCell>();
+            var image = parts?.Picture ?? cell.GetComponent<Image>();
             if (image != null)
             {
                 string spriteName = i < 10 ? string.Format(CultureInfo.InvariantCulture, "{0}_0{1}", kind.spriteName, i)
@@ -102,22 +108,22 @@ public sealed class ShowCropInfo : Component
                 if (best < i) image.Color = Unreached;
                 TextureManager.ImageSetSize(image);
             }
-            MarkCurrent(cell, i == L);
+            parts?.Current?.SetActive(i == L);
             cells++;
         }
 
         ShowPicture(kind, cropItem, L);
 
         Game.Log.Diagnostic(LogLevel.Info, ConfigFileMgr.ShowsChinese ? "isChineseVersion" : "NoChineseVersion");
-        SetText("Name", ConfigFileMgr.CropLevelName(kind, L));
+        SetText(NameText, ConfigFileMgr.CropLevelName(kind, L));
         string product = ConfigFileMgr.CropProductName(kind);
-        SetText("speed", Format(ConfigFileMgr.GetContentByKey("PRODUCTION"), product, kind._lvInterval[L]));
+        SetText(SpeedText, Format(ConfigFileMgr.GetContentByKey("PRODUCTION"), product, kind._lvInterval[L]));
         ShowFullness();
 
         if (ItemGrid != null) ItemGrid.Size = new Vector2(cells * CellSize, CellSize);
 
         int price = kind._lvSell[L];
-        UnitSale.WireSellPanel(Owner, price, () => Sell(cropItem, price), QuitSellButton);
+        Sale?.Wire(price, () => Sell(cropItem, price), QuitSellButton);
     }
 
     /// <summary>"completeness": whole harvest units ready out of the capacity, from the seconds since the crop's clock.</summary>
@@ -131,7 +137,7 @@ public sealed class ShowCropInfo : Component
         int capacity = L < kind._lvCapacity.Length ? kind._lvCapacity[L] : 0;
         int e = TheTimerController.GetJetlag(unit._Time);
         int n = interval == 0 ? 0 : Math.Clamp(e / interval, 0, capacity);
-        SetText("completeness", string.Format(CultureInfo.InvariantCulture, "{0}/{1}", n, capacity));
+        SetText(CompletenessText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", n, capacity));
         if (FullnessBar != null) FullnessBar.FillAmount = capacity > 0 ? (float)n / capacity : 0;
         nextRefresh = Game.Time.Now + 1f;
     }
@@ -145,7 +151,7 @@ public sealed class ShowCropInfo : Component
     /// <summary>The crop as it stands, large, above the texts (fitted into the picture's box as built).</summary>
     void ShowPicture(CropInfoItem kind, CropItem unit, int L)
     {
-        var picture = Owner.Find("Picture")?.GetComponent<Image>();
+        var picture = Picture;
         if (picture == null) return;
         pictureBox ??= picture.Owner.Size;
         picture.Owner.Size = pictureBox.Value;
@@ -155,22 +161,16 @@ public sealed class ShowCropInfo : Component
 
     Vector2? pictureBox;
 
-    static void MarkCurrent(SceneObject cell, bool current)
-    {
-        var mark = cell.Find("Current");
-        mark?.SetActive(current);
-    }
-
     void Sell(CropItem unit, int price)
     {
         UnitSale.Sell(unit, price);
-        Owner.Find("Sell")?.SetActive(false);
+        Sale?.SetOpen(false);
         QuitInfoPageButton();
     }
 
-    public void ClickOnSellButton() => UnitSale.ShowSellPanel(Owner, true);
+    public void ClickOnSellButton() => UnitSale.ShowSellPanel(Sale, true);
 
-    public void QuitSellButton() => UnitSale.ShowSellPanel(Owner, false);
+    public void QuitSellButton() => UnitSale.ShowSellPanel(Sale, false);
 
     public void QuitInfoPageButton()
     {
@@ -193,9 +193,8 @@ public sealed class ShowCropInfo : Component
         }
     }
 
-    void SetText(string child, string content)
+    static void SetText(Text? text, string content)
     {
-        var text = Owner.Find(child)?.GetComponent<Text>();
         if (text != null) text.Content = content;
     }
 

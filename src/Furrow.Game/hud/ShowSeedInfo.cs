@@ -19,6 +19,10 @@ public sealed class ShowSeedInfo : Component
 
     public SceneObject? SeedInfoPage;
     public Text? timetext;
+    /// <summary>The page's pieces, set by the scene: the seed's picture, the texts and the sale confirmation.</summary>
+    public Image? Picture;
+    public Text? NameText, SpeedText, TagText;
+    public SalePanel? Sale;
     public CropItem? cropItemNow;
 
     // The countdown the page's actions are attached to, and the end action used (seeds and buildings differ).
@@ -70,7 +74,6 @@ public sealed class ShowSeedInfo : Component
     protected override void Start()
     {
         SeedInfoPage = Owner;
-        timetext = Owner.Find("time")?.GetComponent<Text>();
         Owner.SetActive(false);
         // the page is built faded so it does not flash before this first frame hides it
         var group = Owner.GetComponent<CanvasGroup>();
@@ -89,7 +92,7 @@ public sealed class ShowSeedInfo : Component
         if (kind == null) return;
         int L = Math.Clamp(cropItem._cropleve, 0, kind._lvSell.Length - 1);
 
-        var picture = Picture();
+        var picture = Picture;
         if (picture != null)
         {
             string sprite = TextureManager.GetCropSeedLevelSpriteName(cropItem._cropType, cropItem._SeedType == SeedType.Double, L);
@@ -98,11 +101,11 @@ public sealed class ShowSeedInfo : Component
             picture.Owner.LocalScale = cropItem._gridAre == GridArea.OneGrid ? new Vector2(1.5f, 1.5f) : Vector2.One;
         }
 
-        SetText("Name", ConfigFileMgr.CropLevelName(kind, L));
+        SetText(NameText, ConfigFileMgr.CropLevelName(kind, L));
         string product = ConfigFileMgr.CropProductName(kind);
-        SetText("speed", ShowCropInfo.Format(ConfigFileMgr.GetContentByKey("BURGEON"), product, kind._lvInterval[L]));
+        SetText(SpeedText, ShowCropInfo.Format(ConfigFileMgr.GetContentByKey("BURGEON"), product, kind._lvInterval[L]));
         // a seed has no tag; clear what a building page may have left
-        SetText("Tag", "");
+        SetText(TagText, "");
 
         Attach(cropItem.theTimer, sproutAction);
         SetUpSelling(cropItem, kind._lvSell[L]);
@@ -116,7 +119,7 @@ public sealed class ShowSeedInfo : Component
         cropItemNow = BulidItem;
         Open();
 
-        var picture = Picture();
+        var picture = Picture;
         if (picture != null)
         {
             picture.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", SpriteName);
@@ -124,9 +127,9 @@ public sealed class ShowSeedInfo : Component
             picture.Owner.Size = new Vector2(200, 200);
             TextureManager.ImageSetSize(picture);
         }
-        SetText("Tag", ConfigFileMgr.GetContentByKey("UNDERCONSTRUCTION") ?? "");
-        SetText("Name", _BuildingName);
-        SetText("speed", "");
+        SetText(TagText, ConfigFileMgr.GetContentByKey("UNDERCONSTRUCTION") ?? "");
+        SetText(NameText, _BuildingName);
+        SetText(SpeedText, "");
 
         Attach(BulidItem.theTimer, builtAction);
         SetUpSelling(BulidItem, sellprice);
@@ -152,19 +155,17 @@ public sealed class ShowSeedInfo : Component
         Owner.SetActive(false);
     }
 
-    public void CilckSellButton() => UnitSale.ShowSellPanel(Owner, true);
+    public void CilckSellButton() => UnitSale.ShowSellPanel(Sale, true);
 
-    public void CilckSellQuit() => UnitSale.ShowSellPanel(Owner, false);
+    public void CilckSellQuit() => UnitSale.ShowSellPanel(Sale, false);
 
     void Open()
     {
         // any earlier unit's countdown stops talking to the page
         Detach();
         Owner.SetActive(true);
-        Owner.Find("Sell")?.SetActive(false);
+        Sale?.SetOpen(false);
     }
-
-    Image? Picture() => Owner.Find("Seed/Image")?.GetComponent<Image>();
 
     void Attach(TheTimer? timer, Action end)
     {
@@ -187,21 +188,20 @@ public sealed class ShowSeedInfo : Component
 
     void SetUpSelling(CropItem unit, int price)
     {
-        SetText("Sell/Text", ConfigFileMgr.GetContentByKey("SELLING") ?? "");
-        UnitSale.WireSellPanel(Owner, price, () => Sell(unit, price), CilckSellQuit);
+        SetText(Sale?.Question, ConfigFileMgr.GetContentByKey("SELLING") ?? "");
+        Sale?.Wire(price, () => Sell(unit, price), CilckSellQuit);
     }
 
     void Sell(CropItem unit, int price)
     {
         Detach();
         UnitSale.Sell(unit, price);
-        Owner.Find("Sell")?.SetActive(false);
+        Sale?.SetOpen(false);
         Owner.SetActive(false);
     }
 
-    void SetText(string child, string content)
+    static void SetText(Text? text, string content)
     {
-        var text = Owner.Find(child)?.GetComponent<Text>();
         if (text != null) text.Content = content;
     }
 }

@@ -24,6 +24,8 @@ public class UIController : Component
 
     /// <summary>The storage popup: child text "Name" and a recycling list.</summary>
     public SceneObject? PopupPage;
+    /// <summary>The storage popup's title; set by the scene.</summary>
+    public Text? PopupTitle;
     /// <summary>Template name of one seed slot (children "seed", "Cion", a text; the first child is the lock).</summary>
     public string SeedButton = SeedButtonTemplate;
     /// <summary>The seed bar's row; its children are the slots in kind order.</summary>
@@ -92,11 +94,11 @@ public class UIController : Component
             Instance.NoCoinPopup.Show(NoCion ?? "", showButton);
             return;
         }
-        var popup = Instance?.NoCoin ?? Game.Find("UICanvas/NoCoin");
+        var popup = Instance?.NoCoin;
         if (popup == null) return;
-        var text = popup.Find("Text")?.GetComponent<Text>();
-        if (text != null) text.Content = NoCion ?? "";
-        popup.Find("Coin")?.SetActive(showButton);
+        var shell = Instance!.NoCoinPopup;
+        if (shell?.Message != null) shell.Message.Content = NoCion ?? "";
+        shell?.CoinButton?.Owner.SetActive(showButton);
         popup.SetActive(true);
     }
 
@@ -197,8 +199,7 @@ public class UIController : Component
             list.TotalCount = PopupList.Count;
             list.RefillCells(0);
         }
-        var title = PopupPage.Find("Name")?.GetComponent<Text>();
-        if (title != null) title.Content = ConfigFileMgr.GetContentByKey("Storage") ?? "";
+        if (PopupTitle != null) PopupTitle.Content = ConfigFileMgr.GetContentByKey("Storage") ?? "";
     }
 
     public void QuitPopup()

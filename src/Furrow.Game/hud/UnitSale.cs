@@ -1,4 +1,3 @@
-using System.Globalization;
 using Furrow.presentation;
 using Furrow.progression;
 using Furrow.units;
@@ -22,31 +21,10 @@ internal static class UnitSale
         CropController.Instance?.Invoke(CropItem.UpdateData, 0f);
     }
 
-    /// <summary>Opens or closes a page's sell panel ("Sell") with the tap sound.</summary>
-    public static void ShowSellPanel(SceneObject page, bool open)
+    /// <summary>Opens or closes a page's sell panel with the tap sound.</summary>
+    public static void ShowSellPanel(SalePanel? sale, bool open)
     {
         AudioCtr.Instance?.PlaySouth("uitap");
-        page.Find("Sell")?.SetActive(open);
-    }
-
-    /// <summary>
-    /// Shows the price on a page's sell panel and points its two buttons at this unit's sale and at closing
-    /// the panel, replacing whatever an earlier opening of the page left on them.
-    /// </summary>
-    public static void WireSellPanel(SceneObject page, int price, Action sell, Action quit)
-    {
-        var sellButton = page.Find("Sell/SellButton");
-        var priceText = sellButton?.Find("Text")?.GetComponent<Text>();
-        if (priceText != null) priceText.Content = price.ToString(CultureInfo.InvariantCulture);
-        Rewire(sellButton, sell);
-        Rewire(page.Find("Sell/NoButton"), quit);
-    }
-
-    static void Rewire(SceneObject? obj, Action action)
-    {
-        var button = obj?.GetComponent<Button>();
-        if (button == null) return;
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(action);
+        sale?.SetOpen(open);
     }
 }

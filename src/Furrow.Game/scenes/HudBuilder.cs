@@ -43,7 +43,7 @@ public static class HudBuilder
     }
 
     /// <summary>What <see cref="BuildCanvas"/> made: the pieces the controllers and the HUD need.</summary>
-    public readonly record struct CanvasParts(SceneObject Canvas, Text CoinText, SceneObject LevelBadge, Image Storage);
+    public readonly record struct CanvasParts(SceneObject Canvas, Text CoinText, SceneObject Coins, SceneObject LevelBadge, Image LevelBar, Image Storage, Image Tool);
 
     /// <summary>The HUD canvas with the counters along the top and the harvest tool on the left.</summary>
     public static CanvasParts BuildCanvas()
@@ -61,7 +61,7 @@ public static class HudBuilder
         var levelBadge = UiKit.Image("Level", ui, Theme.Sprites.Badge, Layout.BadgeX, Layout.BadgeY, Layout.BadgeSize, Layout.BadgeSize, UiKit.TopLeft).Owner;
         UiKit.Image("Icon", levelBadge, Theme.Sprites.Level, 0, 0, Layout.BadgeSize, Layout.BadgeSize);
         UiKit.Text("Text", levelBadge, "1", 0, Layout.BadgeTextY, Layout.BadgeSize, Layout.BadgeTextH, Layout.BadgeFont);
-        UiKit.ProgressBar("bg", "Image", levelBadge, 0, Layout.BadgeBarY, Layout.BadgeSize, Layout.BadgeBarH);
+        var levelBar = UiKit.ProgressBar("bg", "Image", levelBadge, 0, Layout.BadgeBarY, Layout.BadgeSize, Layout.BadgeBarH);
 
         // Coin counter: "UICanvas/Cion" is also where paid-out coins fly to.
         var coins = UiKit.Image("Cion", ui, Theme.Sprites.Pill, Layout.CoinsX, Layout.CoinsY, Layout.CoinsW, Layout.CoinsH, UiKit.TopLeft).Owner;
@@ -79,7 +79,7 @@ public static class HudBuilder
         // the barn sits on a plate like the tool's, so it reads as a button
         UiKit.Image("StoragePlate", ui, Theme.Sprites.Slot, Layout.StorageX, Layout.PlateY, Layout.PlateSize, Layout.PlateSize).RaycastTarget = false;
         var storage = UiKit.Image("Image (2)", ui, Theme.Sprites.Storage, Layout.StorageX, Layout.PlateY, Layout.StorageSize, Layout.StorageSize);
-        return new CanvasParts(ui, coinText, levelBadge, storage);
+        return new CanvasParts(ui, coinText, coins, levelBadge, levelBar, storage, tool.Owner.GetComponent<Image>()!);
     }
 
     /// <summary>The seed bar, the storage button and popup, the HUD component and the back key.</summary>
@@ -169,7 +169,7 @@ public static class HudBuilder
         UiKit.BlockTaps(parts.Panel);
         parts.Backdrop.OnClick.AddListener(hud.QuitPopup);
         page.AddComponent(new PageClose { Close = hud.QuitPopup });
-        UiKit.Ribbon(page, Layout.StorageRibbonY);
+        hud.PopupTitle = UiKit.Ribbon(page, Layout.StorageRibbonY);
         UiKit.CloseButton(page, Layout.StorageCloseX, Layout.StorageRibbonY, hud.QuitPopup);
         int columns = Layout.StorageColumns;
         var listObj = UiKit.Node("List", page, 0, Layout.StorageListY, columns * Layout.StorageCellW + (columns - 1) * Layout.StorageGapX, Layout.StorageListH, UiKit.Centre);

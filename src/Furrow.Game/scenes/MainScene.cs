@@ -54,7 +54,7 @@ public static class MainScene
         BuildingPagesBuilder.Build(hud.Canvas);
         TipsBuilder.BuildHighestLvTip(hud.Canvas);
         TipsBuilder.BuildLevelUnlockTip(hud.Canvas);
-        ui.NoCoinPopup = TipsBuilder.BuildNoCoin(hud.Canvas);
+        ui.NoCoinPopup = TipsBuilder.BuildNoCoin(hud.Canvas, hud.Coins);
         ui.NoCoin = ui.NoCoinPopup.Owner;
         AdsSceneParts.Build(hud.Canvas);
 

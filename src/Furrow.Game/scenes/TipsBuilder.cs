@@ -82,7 +82,7 @@ public static class TipsBuilder
     /// The shell of the no-coin popup ("NoCoin" with "Text", the video button "Coin" and the switch that
     /// stops the no-block message), handed to its behaviour, <see cref="NoCoinPopup"/>.
     /// </summary>
-    public static NoCoinPopup BuildNoCoin(SceneObject ui)
+    public static NoCoinPopup BuildNoCoin(SceneObject ui, SceneObject coinCounter)
     {
         // message above, the video button or the switch row below, a margin like the sides' under it
         var page = UiKit.Page(ui, "NoCoin", NoCoinLayout.W, NoCoinLayout.H, out var parts, backdropCloses: false);
@@ -100,6 +100,9 @@ public static class TipsBuilder
         label.Wrap = false;
         toggle.Owner.SetActive(false);
         var close = UiKit.CloseButton(page, NoCoinLayout.CloseX, NoCoinLayout.CloseY, () => page.SetActive(false), Theme.Space.TipCloseSize);
-        return page.AddComponent(new NoCoinPopup { Message = text, CoinButton = coin, CloseButton = close, NoCoinToggle = toggle });
+        return page.AddComponent(new NoCoinPopup
+        {
+            Message = text, CoinButton = coin, CloseButton = close, NoCoinToggle = toggle, Canvas = ui, CoinTarget = coinCounter,
+        });
     }
 }

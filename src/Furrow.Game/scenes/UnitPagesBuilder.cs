@@ -67,7 +67,8 @@ public static class UnitPagesBuilder
             var cell = new SceneObject(ShowCropInfo.ItemTemplate) { Size = new Vector2(s, s) };
             var current = UiKit.Image("Current", cell, Theme.Sprites.Slot, 0, 0, s - CurrentInset, s - CurrentInset).Tinted(Theme.Palette.Highlight);
             current.Owner.SetActive(false);
-            UiKit.Image("Image", cell, null, 0, 0, s, s);
+            var picture = UiKit.Image("Image", cell, null, 0, 0, s, s);
+            cell.AddComponent(new GalleryCell { Picture = picture, Current = current.Owner });
             return cell;
         });
     }
@@ -88,14 +89,15 @@ public static class UnitPagesBuilder
         var holder = sale = new SaleHolder();
         page.AddComponent(new PageClose { Close = () => CloseOrCancelSale(holder.Root, cancelSale, close) });
         parts.Backdrop.OnClick.AddListener(close);
-        UiKit.Ribbon(page, ribbonY, ribbonW);
+        sale.Title = UiKit.Ribbon(page, ribbonY, ribbonW);
         UiKit.CloseButton(page, closeX, ribbonY, close);
         return page;
     }
 
-    /// <summary>The sale panel of a page, once built.</summary>
+    /// <summary>The page's title text, and its sale panel once built.</summary>
     sealed class SaleHolder
     {
+        public Text? Title;
         public SceneObject? Root;
     }
 
@@ -108,11 +110,13 @@ public static class UnitPagesBuilder
         UiKit.Image("Glow", page, Theme.Sprites.Glow, 0, CropLayout.PictureY, CropLayout.GlowSize, CropLayout.GlowSize, UiKit.Centre)
             .Tinted(new Color(1, 1, 1, CropLayout.GlowAlpha));
         // fitted into its box by the page, drawn larger
-        UiKit.Image("Picture", page, null, 0, CropLayout.PictureY, CropLayout.PictureBox, CropLayout.PictureBox, UiKit.Centre)
-            .Owner.LocalScale = new Vector2(CropLayout.PictureScale, CropLayout.PictureScale);
+        info.Picture = UiKit.Image("Picture", page, null, 0, CropLayout.PictureY, CropLayout.PictureBox, CropLayout.PictureBox, UiKit.Centre);
+        info.Picture.Owner.LocalScale = new Vector2(CropLayout.PictureScale, CropLayout.PictureScale);
+        info.NameText = sale.Title;
 
         var speed = UiKit.Text("speed", page, "", 0, CropLayout.SpeedY, CropLayout.SpeedW, CropLayout.SpeedH, Theme.Fonts.Body, Theme.Palette.Brown, anchor: UiKit.Centre);
         speed.Wrap = false;
+        info.SpeedText = speed;
 
         // fullness: the basket, the bar and "n/capacity"
         UiKit.Image("Basket", page, Theme.Sprites.Collect, CropLayout.BasketX, CropLayout.FullY, CropLayout.BasketSize, CropLayout.BasketSize, UiKit.Centre);
@@ -121,6 +125,7 @@ public static class UnitPagesBuilder
         var full = UiKit.Text("completeness", page, "0/0", CropLayout.CountX, CropLayout.FullY, CropLayout.CountW, CropLayout.CountH, Theme.Fonts.Label, anchor: UiKit.Centre);
         full.Wrap = false;
         full.BestFit = true;
+        info.CompletenessText = full;
 
         // the gallery of the kind's levels, scaled so all ten fit the page
         UiKit.Image("GalleryBack", page, Theme.Sprites.Tip, 0, CropLayout.GalleryY, CropLayout.GalleryBackW, CropLayout.GalleryBackH, UiKit.Centre);
@@ -133,7 +138,8 @@ public static class UnitPagesBuilder
         info.ItemGrid = grid;
 
         SellOpenButton(page, CropLayout.SellY, info.ClickOnSellButton, "Text");
-        sale.Root = SellPanel(page, info.QuitSellButton, withQuestion: true).Root;
+        info.Sale = SellPanel(page, info.QuitSellButton, withQuestion: true);
+        sale.Root = info.Sale.Root;
     }
 
     static void BuildSeedPage(SceneObject ui)
@@ -144,18 +150,21 @@ public static class UnitPagesBuilder
 
         var seed = UiKit.Image("Seed", page, Theme.Sprites.Slot, 0, SeedLayout.SeedY, SeedLayout.SeedBox, SeedLayout.SeedBox, UiKit.Centre).Owner;
         UiKit.Image("Glow", seed, Theme.Sprites.Glow, 0, 0, SeedLayout.GlowSize, SeedLayout.GlowSize).Tinted(new Color(1, 1, 1, SeedLayout.GlowAlpha));
-        UiKit.Image("Image", seed, null, 0, 0, SeedLayout.PictureSize, SeedLayout.PictureSize);
+        info.Picture = UiKit.Image("Image", seed, null, 0, 0, SeedLayout.PictureSize, SeedLayout.PictureSize);
+        info.NameText = sale.Title;
 
-        UiKit.Text("Tag", page, "", 0, SeedLayout.TagY, SeedLayout.TagW, SeedLayout.TagH, Theme.Fonts.Body, Theme.Palette.Accent, anchor: UiKit.Centre);
+        info.TagText = UiKit.Text("Tag", page, "", 0, SeedLayout.TagY, SeedLayout.TagW, SeedLayout.TagH, Theme.Fonts.Body, Theme.Palette.Accent, anchor: UiKit.Centre);
         var speed = UiKit.Text("speed", page, "", 0, SeedLayout.SpeedY, SeedLayout.SpeedW, SeedLayout.SpeedH, SeedLayout.SpeedFont, Theme.Palette.Brown, anchor: UiKit.Centre);
         speed.Wrap = false;
+        info.SpeedText = speed;
 
         UiKit.Image("TimeBack", page, Theme.Sprites.Pill, 0, SeedLayout.TimeY, SeedLayout.TimeBackW, SeedLayout.TimeBackH, UiKit.Centre);
         UiKit.Image("Clock", page, Theme.Sprites.Clock, SeedLayout.ClockX, SeedLayout.TimeY, SeedLayout.ClockSize, SeedLayout.ClockSize, UiKit.Centre);
-        UiKit.Text("time", page, "00:00", SeedLayout.TimeX, SeedLayout.TimeTextY, SeedLayout.TimeW, SeedLayout.TimeH, Theme.Fonts.Counter, anchor: UiKit.Centre);
+        info.timetext = UiKit.Text("time", page, "00:00", SeedLayout.TimeX, SeedLayout.TimeTextY, SeedLayout.TimeW, SeedLayout.TimeH, Theme.Fonts.Counter, anchor: UiKit.Centre);
 
         SellOpenButton(page, SeedLayout.SellY, info.CilckSellButton, "Label");
-        sale.Root = SellPanel(page, info.CilckSellQuit, withQuestion: false).Root;
+        info.Sale = SellPanel(page, info.CilckSellQuit, withQuestion: false);
+        sale.Root = info.Sale.Root;
     }
 
     /// <summary>The red "SellOpen" button that opens the confirmation; its label is named <paramref name="labelName"/>.</summary>
@@ -167,15 +176,12 @@ public static class UnitPagesBuilder
         return open;
     }
 
-    /// <summary>What <see cref="SellPanel"/> made.</summary>
-    internal readonly record struct SaleParts(SceneObject Root, Button Sell, Text Price, Button Keep);
-
     /// <summary>
     /// "Sell": a confirmation over the page with "SellButton" (coin and price in its "Text") and
     /// "NoButton". The page's component sets both buttons' actions each time it opens. The building pages
     /// use it too.
     /// </summary>
-    internal static SaleParts SellPanel(SceneObject page, Action cancel, bool withQuestion)
+    internal static SalePanel SellPanel(SceneObject page, Action cancel, bool withQuestion)
     {
         var sell = UiKit.Overlay("Sell", page);
         UiKit.Backdrop(sell, cancel).Owner.GetComponent<Image>()!.Color = Theme.Palette.DimLight;
@@ -190,7 +196,7 @@ public static class UnitPagesBuilder
         var no = UiKit.Button("NoButton", sell, Theme.Sprites.ButtonGrey, SellLayout.ButtonX, SellLayout.ButtonsY, SellLayout.ButtonW, SellLayout.ButtonH, null, UiKit.Centre);
         UiKit.Text("Text", no.Owner, "Keep", 0, SellLayout.LabelLift, SellLayout.KeepW, SellLayout.LabelH, Theme.Fonts.Label, tag: "Keep");
         sell.SetActive(false);
-        return new SaleParts(sell, yes, price, no);
+        return new SalePanel(sell, yes, price, no, question);
     }
 
     /// <summary>The back key first dismisses an open sale confirmation, then the page.</summary>

@@ -1,0 +1,8 @@
+namespace Furrow.hud;
+
+/// <summary>One cell of the crop page's gallery, as its template built it: the level's picture and the frame of the crop's own level.</summary>
+public sealed class GalleryCell : Component
+{
+    public Image? Picture;
+    public SceneObject? Current;
+}
