@@ -25,6 +25,9 @@ public class LeverController : Component
     public Text? Cointext;
     /// <summary>Level badge: a text child with the level and "bg/Image" filled with the progress.</summary>
     public SceneObject? levelObj;
+    /// <summary>The level badge's progress bar and the level-up tip; set by the scene.</summary>
+    public Image? LevelBar;
+    public TipView? LevelUnlockTip;
 
     /// <summary>Product stock cache: product name → units held, loaded one product at a time.</summary>
     public static Dictionary<string, int> CropProduct = new();
@@ -187,8 +190,7 @@ public class LeverController : Component
         if (levelObj == null) return;
         var text = levelObj.GetComponentInChildren<Text>(true);
         if (text != null) text.Content = level.ToString(CultureInfo.InvariantCulture);
-        var bar = levelObj.Find("bg/Image")?.GetComponent<Image>();
-        if (bar != null) bar.FillAmount = fill;
+        if (LevelBar != null) LevelBar.FillAmount = fill;
     }
 
     /// <summary>Shows the level-unlock tip for the new level's seed.</summary>
@@ -196,22 +198,19 @@ public class LeverController : Component
     {
         yield return Wait.Seconds(0.1f);
         if (level <= 1) yield break;
-        var tip = Game.Find("UICanvas/LevelUnlockTip");
+        var tip = LevelUnlockTip;
         var info = CropInfoManager.GetInfoItem(level);
         if (tip == null || info == null) yield break;
-        var sprite = tip.Find("SeedSprite");
-        var image = sprite?.GetComponent<Image>();
-        if (image != null && sprite != null)
+        var image = tip.Picture;
+        if (image != null)
         {
             image.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", info.spriteName + "_01");
             image.SetNativeSize();
-            TextureManager.ScaleTipPicture(sprite, info);
+            TextureManager.ScaleTipPicture(image.Owner, info);
         }
-        var name = tip.Find("Name")?.GetComponent<Text>();
-        if (name != null) name.Content = ConfigFileMgr.CropLevelName(info, 0);
-        var price = tip.Find("Price")?.GetComponentInChildren<Text>(true);
-        if (price != null) price.Content = info._purchaseGold.ToString(CultureInfo.InvariantCulture);
-        tip.SetActive(true);
+        if (tip.Title != null) tip.Title.Content = ConfigFileMgr.CropLevelName(info, 0);
+        if (tip.Price != null) tip.Price.Content = info._purchaseGold.ToString(CultureInfo.InvariantCulture);
+        tip.Owner.SetActive(true);
     }
 
     public IEnumerator delaysynevent(float time, string str)

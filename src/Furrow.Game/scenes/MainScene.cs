@@ -52,14 +52,14 @@ public static class MainScene
         UnitPagesBuilder.Build(hud.Canvas);
         BuildingButtonsBuilder.Build(hud.Canvas);
         BuildingPagesBuilder.Build(hud.Canvas);
-        TipsBuilder.BuildHighestLvTip(hud.Canvas);
-        TipsBuilder.BuildLevelUnlockTip(hud.Canvas);
+        var highestLvTip = TipsBuilder.BuildHighestLvTip(hud.Canvas);
+        var levelUnlockTip = TipsBuilder.BuildLevelUnlockTip(hud.Canvas);
         ui.NoCoinPopup = TipsBuilder.BuildNoCoin(hud.Canvas, hud.Coins);
         ui.NoCoin = ui.NoCoinPopup.Owner;
         AdsSceneParts.Build(hud.Canvas);
 
         var controllers = new SceneObject("Controllers");
-        var lever = new LeverController { Cointext = hud.CoinText, levelObj = hud.LevelBadge };
+        var lever = new LeverController { Cointext = hud.CoinText, levelObj = hud.LevelBadge, LevelBar = hud.LevelBar, LevelUnlockTip = levelUnlockTip };
         new SceneObject("LeverController", controllers).AddComponent(lever);
         // soil variants; as with the marks, the last entry of the list is never picked
         var map = new MapController
@@ -70,7 +70,10 @@ public static class MainScene
             TapToBuy = { UiKit.Sprite(Theme.Sprites.GroundBuy), UiKit.Sprite(Theme.Sprites.GroundBuy) },
         };
         new SceneObject("MapController", controllers).AddComponent(map);
-        new SceneObject("CropController", controllers).AddComponent(new CropController { CropRoot = farm.Units });
+        new SceneObject("CropController", controllers).AddComponent(new CropController
+        {
+            CropRoot = farm.Units, ToolImage = hud.Tool, StorageTarget = hud.Storage.Owner, HighestLvTip = highestLvTip,
+        });
         new SceneObject("GameController", farm.MapRoot).AddComponent(new GameController { MapRoot = farm.MapRoot });
     }
 

@@ -44,28 +44,28 @@ public static class TipsBuilder
     }
 
     /// <summary>"HighestLvTip": a crop reached a level no other crop of its kind has.</summary>
-    public static SceneObject BuildHighestLvTip(SceneObject ui)
+    public static TipView BuildHighestLvTip(SceneObject ui)
     {
         var tip = UiKit.Page(ui, "HighestLvTip", HighestLayout.W, HighestLayout.H, out _);
         UiKit.Title(tip, "New level!", "", HighestLayout.TitleY);
         UiKit.Image("Glow", tip, Theme.Sprites.Glow, 0, HighestLayout.PictureY, HighestLayout.GlowSize, HighestLayout.GlowSize, UiKit.Centre);
-        UiKit.Image("Sprite", tip, null, 0, HighestLayout.PictureY, HighestLayout.PictureSize, HighestLayout.PictureSize, UiKit.Centre);
-        UiKit.Text("Name", tip, "", 0, HighestLayout.NameY, HighestLayout.NameW, HighestLayout.NameH, HighestLayout.NameFont, Theme.Palette.Brown, anchor: UiKit.Centre);
+        var picture = UiKit.Image("Sprite", tip, null, 0, HighestLayout.PictureY, HighestLayout.PictureSize, HighestLayout.PictureSize, UiKit.Centre);
+        var name = UiKit.Text("Name", tip, "", 0, HighestLayout.NameY, HighestLayout.NameW, HighestLayout.NameH, HighestLayout.NameFont, Theme.Palette.Brown, anchor: UiKit.Centre);
         var ok = UiKit.Button("OK", tip, Theme.Sprites.ButtonGreen, 0, HighestLayout.OkY, HighestLayout.OkW, HighestLayout.OkH, () => tip.SetActive(false), UiKit.Centre);
         UiKit.Text("Text", ok.Owner, "OK", 0, HighestLayout.TextLift, HighestLayout.OkTextW, HighestLayout.OkTextH, Theme.Fonts.Label, tag: "OK");
-        return tip;
+        return tip.AddComponent(new TipView { Picture = picture, Title = name });
     }
 
     /// <summary>"LevelUnlockTip": the new level's seed, with a button that buys one.</summary>
-    public static SceneObject BuildLevelUnlockTip(SceneObject ui)
+    public static TipView BuildLevelUnlockTip(SceneObject ui)
     {
         var tip = UiKit.Page(ui, "LevelUnlockTip", UnlockLayout.W, UnlockLayout.H, out _);
         UiKit.Title(tip, "Level up!", "LevelUp", UnlockLayout.TitleY);
         UiKit.Text("Subtitle", tip, "New seed unlocked!", 0, UnlockLayout.SubtitleY, UnlockLayout.SubtitleW, UnlockLayout.SubtitleH, Theme.Fonts.Body,
             Theme.Palette.Brown, "NewSeed", UiKit.Centre);
         UiKit.Image("Glow", tip, Theme.Sprites.Glow, 0, UnlockLayout.PictureY, UnlockLayout.GlowSize, UnlockLayout.GlowSize, UiKit.Centre);
-        UiKit.Image("SeedSprite", tip, null, 0, UnlockLayout.PictureY, UnlockLayout.PictureSize, UnlockLayout.PictureSize, UiKit.Centre);
-        UiKit.Text("Name", tip, "", 0, UnlockLayout.NameY, UnlockLayout.NameW, UnlockLayout.NameH, Theme.Fonts.Label, Theme.Palette.Brown, anchor: UiKit.Centre);
+        var picture = UiKit.Image("SeedSprite", tip, null, 0, UnlockLayout.PictureY, UnlockLayout.PictureSize, UnlockLayout.PictureSize, UiKit.Centre);
+        var name = UiKit.Text("Name", tip, "", 0, UnlockLayout.NameY, UnlockLayout.NameW, UnlockLayout.NameH, Theme.Fonts.Label, Theme.Palette.Brown, anchor: UiKit.Centre);
         var buy = UiKit.Button("Price", tip, Theme.Sprites.ButtonGreen, 0, UnlockLayout.PriceY, UnlockLayout.PriceW, UnlockLayout.PriceH, () =>
         {
             tip.SetActive(false);
@@ -73,9 +73,9 @@ public static class TipsBuilder
             CropController.Instance?.CreatSeed(LeverController.GetLevel(), 0, false);
         }, UiKit.Centre);
         UiKit.Image("Cion", buy.Owner, Theme.Sprites.Coin, UnlockLayout.CoinX, UnlockLayout.TextLift, UnlockLayout.CoinSize, UnlockLayout.CoinSize);
-        UiKit.Text("Text", buy.Owner, "", UnlockLayout.TextX, UnlockLayout.TextLift, UnlockLayout.TextW, UnlockLayout.TextH, Theme.Fonts.Button);
+        var price = UiKit.Text("Text", buy.Owner, "", UnlockLayout.TextX, UnlockLayout.TextLift, UnlockLayout.TextW, UnlockLayout.TextH, Theme.Fonts.Button);
         UiKit.CloseButton(tip, UnlockLayout.CloseX, UnlockLayout.CloseY, () => tip.SetActive(false), Theme.Space.TipCloseSize);
-        return tip;
+        return tip.AddComponent(new TipView { Picture = picture, Title = name, Price = price });
     }
 
     /// <summary>

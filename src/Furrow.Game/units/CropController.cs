@@ -23,6 +23,10 @@ public class CropController : Component
     public static bool HarvestsDouble;
 
     public SceneObject? CropRoot;
+    /// <summary>Scene pieces the units use, set by the scene: the harvest tool's picture, the storage products fly to, the new-level tip.</summary>
+    public Image? ToolImage;
+    public SceneObject? StorageTarget;
+    public TipView? HighestLvTip;
 
     /// <summary>The kind word every crop is made under, whatever its product.</summary>
     public const string CropKind = "Crop";
@@ -84,8 +88,7 @@ public class CropController : Component
     {
         SeedDouble = true;
         HarvestsDouble = true;
-        var toolImage = Game.Find("UICanvas/Image/Vegetable")?.GetComponent<Image>();
-        if (toolImage != null) toolImage.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", "UI-Icon-Collect-X2");
+        if (ToolImage != null) ToolImage.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", "UI-Icon-Collect-X2");
 
         var taken = new HashSet<string>(StringComparer.Ordinal);
         var blocks = new List<Vector2>();

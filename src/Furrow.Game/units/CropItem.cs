@@ -225,7 +225,7 @@ public class CropItem : Component, ISavedCropItem
         {
             Max = count,
             SpriteName = sprite,
-            Target = Game.Find("UICanvas/Image (2)")?.WorldPosition ?? Vector2.Zero,
+            Target = CropController.Instance?.StorageTarget?.WorldPosition ?? Vector2.Zero,
         });
         Invoke(fx.Destroy, count * HarvestEffect.Interval + HarvestEffect.ShrinkSeconds + 0.5f);
     }
@@ -319,20 +319,18 @@ public class CropItem : Component, ISavedCropItem
         // Only crops of the same kind count: a building's level field counts the products of its run.
         foreach (var other in CropItems.Values)
             if (other != this && other.level == level && other._cropType == _cropType && other._cropleve >= _cropleve) yield break;
-        var tip = Game.Find("UICanvas/HighestLvTip");
+        var tip = CropController.Instance?.HighestLvTip;
         var i = Info;
         if (tip == null || i == null) yield break;
-        tip.SetActive(true);
+        tip.Owner.SetActive(true);
         int lv = Math.Clamp(_cropleve, 0, i._lvName.Length - 1);
-        var name = tip.Find("Name")?.GetComponent<Text>();
-        if (name != null) name.Content = ConfigFileMgr.CropLevelName(i, lv);
-        var spriteObj = tip.Find("Sprite");
-        var image = spriteObj?.GetComponent<Image>();
-        if (image != null && spriteObj != null)
+        if (tip.Title != null) tip.Title.Content = ConfigFileMgr.CropLevelName(i, lv);
+        var image = tip.Picture;
+        if (image != null)
         {
             image.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", TextureManager.GetCropLevelSpriteName(_cropType, _cropleve));
             image.SetNativeSize();
-            TextureManager.ScaleTipPicture(spriteObj, i);
+            TextureManager.ScaleTipPicture(image.Owner, i);
         }
     }
 
