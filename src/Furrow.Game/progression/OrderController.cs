@@ -29,6 +29,8 @@ public sealed class OrderController : Component
     public SceneObject? Clock;
     public Text? ClockText;
     public SceneObject? ScrollRect;
+    /// <summary>The HUD canvas and the coin counter paid coins fly to; set by the scene.</summary>
+    public SceneObject? Canvas, CoinTarget;
     /// <summary>The row holding the cards and the clock.</summary>
     public SceneObject? Grid;
     /// <summary>Experience added by <see cref="Upgrade"/>.</summary>
@@ -211,8 +213,8 @@ public sealed class OrderController : Component
     /// <summary>Eight coins flying from a world point to the coin counter.</summary>
     internal void CoinBurstFrom(Vector2 world)
     {
-        var canvas = Game.Find("UICanvas");
-        var target = Game.Find("UICanvas/Cion");
+        var canvas = Canvas;
+        var target = CoinTarget;
         if (canvas == null || target == null) return;
         var burst = new SceneObject("CoinBurst", canvas)
         {

@@ -81,7 +81,8 @@ public sealed class OrderItem : Component, ISavedOrder
     {
         // Paid out and on its way off the board before its first frame: nothing left to set up.
         if (leaving) return;
-        var head = Owner.Find("Head");
+        var view = Owner.GetComponent<OrderCardView>();
+        var head = view?.Head;
         if (head != null)
         {
             var image = head.GetComponent<Image>();
@@ -96,7 +97,7 @@ public sealed class OrderItem : Component, ISavedOrder
             });
         }
 
-        var row = Owner.Find("Order");
+        var row = view?.Row;
         if (row != null)
         {
             int n = _Elements.Count, k = 0;
@@ -112,7 +113,7 @@ public sealed class OrderItem : Component, ISavedOrder
         }
         totalPrice = OrderController.GetOrderPrice(_Elements);
 
-        var tag = Owner.Find("PriceTag")?.GetComponentInChildren<Text>(true);
+        var tag = view?.PriceTagText;
         if (tag != null) tag.Content = PriceText;
         setUp = true;
         CheckCompleted();
@@ -213,9 +214,10 @@ public sealed class OrderItem : Component, ISavedOrder
         ShowAmounts();
         bool complete = StockCovers();
         if (complete == Completed) return;
-        var back = Owner.Find("HeadBg")?.GetComponent<Image>();
-        var price = Owner.Find("OrderPrice");
-        var tag = Owner.Find("PriceTag");
+        var view = Owner.GetComponent<OrderCardView>();
+        var back = view?.Back;
+        var price = view?.PriceButton;
+        var tag = view?.PriceTag;
         if (complete)
         {
             EffectsController.Instance?.CreatEff(Owner, EffType.Eff_aperture, 0, -30, 0);
@@ -305,13 +307,14 @@ public sealed class OrderItem : Component, ISavedOrder
         if (leaving) return;
         ClickUp?.Invoke();
         ClickUp = CloseInfobox;
-        var parent = Game.Find("UICanvas/ScrollRect");
+        var parent = OrderController.instance?.ScrollRect;
         int n = _Elements.Count;
         infobox = n > 0 ? Game.Instantiate(InfoboxTemplate + n.ToString(CultureInfo.InvariantCulture), parent) : null;
         if (infobox == null) return;
         if (parent != null) infobox.LocalPosition = InsideRow(infobox, parent, parent.InverseTransformPoint(Owner.WorldPosition));
-        var root = infobox.Find("root");
-        var unfinished = infobox.Find("unfinished");
+        var rows = infobox.GetComponent<InfoboxView>();
+        var root = rows?.Wanted;
+        var unfinished = rows?.Missing;
         int i = 0;
         foreach (var (product, amount) in _Elements)
         {

@@ -47,7 +47,7 @@ public static class MainScene
         var farm = BuildFarm();
         var hud = HudBuilder.BuildCanvas();
 
-        OrderBoardBuilder.Build(hud.Canvas);
+        OrderBoardBuilder.Build(hud.Canvas, hud.Coins);
         var ui = HudBuilder.BuildHud(hud);
         UnitPagesBuilder.Build(hud.Canvas);
         BuildingButtonsBuilder.Build(hud.Canvas);

@@ -49,7 +49,7 @@ public static class OrderBoardBuilder
         public const int Faces = 6;
     }
 
-    public static OrderController Build(SceneObject uiCanvas)
+    public static OrderController Build(SceneObject uiCanvas, SceneObject coinCounter)
     {
         RegisterTemplates(EngineCore.Current!);
 
@@ -83,6 +83,8 @@ public static class OrderBoardBuilder
             ClockText = clockText,
             ScrollRect = scroll.Owner,
             Grid = grid,
+            Canvas = uiCanvas,
+            CoinTarget = coinCounter,
         };
         // The last picture is never drawn for a new card, so the first closes the list and every face shows up.
         for (int i = 1; i <= Layout.Faces; i++) board.hards.Add(Face(i));
@@ -113,8 +115,8 @@ public static class OrderBoardBuilder
     static SceneObject BuildOrderCard()
     {
         var card = new SceneObject(OrderController.CardTemplate) { Size = new Vector2(Layout.CardWidth, Layout.CardHeight) };
-        UiKit.Image("HeadBg", card, OrderItem.DefaultBack, 0, 0, Layout.CardWidth, Layout.CardHeight, raycast: true);
-        UiKit.Image("Head", card, Theme.Sprites.HeadPrefix + "1", 0, Layout.HeadY, Layout.HeadSize, Layout.HeadSize, raycast: true);
+        var back = UiKit.Image("HeadBg", card, OrderItem.DefaultBack, 0, 0, Layout.CardWidth, Layout.CardHeight, raycast: true);
+        var head = UiKit.Image("Head", card, Theme.Sprites.HeadPrefix + "1", 0, Layout.HeadY, Layout.HeadSize, Layout.HeadSize, raycast: true).Owner;
         // Wider than the card: the icons' slots (its width less 30) then span the whole card, and each
         // amount under an icon gets a third of the card on a card of three products.
         var order = UiKit.Node("Order", card, 0, Layout.OrderY, (Layout.CardWidth - Layout.OrderInset) / Layout.IconRowScale + Layout.OrderSlack, Layout.OrderH);
@@ -122,12 +124,13 @@ public static class OrderBoardBuilder
 
         var tag = UiKit.Image("PriceTag", card, Theme.Sprites.Pill, 0, Layout.PriceY, Layout.TagW, Layout.TagH).Owner;
         UiKit.Image("Icon", tag, Theme.Sprites.Coin, Layout.TagIconX, 0, Layout.TagIconSize, Layout.TagIconSize);
-        UiKit.Text("Text", tag, "0", Layout.TagTextX, 0, Layout.TagTextW, Layout.TagTextH, Layout.TagFont);
+        var tagText = UiKit.Text("Text", tag, "0", Layout.TagTextX, 0, Layout.TagTextW, Layout.TagTextH, Layout.TagFont);
 
         var price = UiKit.Button("OrderPrice", card, Theme.Sprites.ButtonGreen, 0, Layout.PriceY, Layout.ButtonW, Layout.ButtonH);
         UiKit.Image("Icon", price.Owner, Theme.Sprites.Coin, Layout.ButtonIconX, Layout.ButtonLift, Layout.ButtonIconSize, Layout.ButtonIconSize);
         UiKit.Text("Text", price.Owner, "0", Layout.ButtonTextX, Layout.ButtonLift, Layout.ButtonTextW, Layout.ButtonTextH, Layout.ButtonFont);
         price.Owner.SetActive(false);
+        card.AddComponent(new OrderCardView { Back = back, Head = head, Row = order, PriceTag = tag, PriceTagText = tagText, PriceButton = price.Owner });
         return card;
     }
 
@@ -151,13 +154,14 @@ public static class OrderBoardBuilder
         close.TintTarget = false;
         close.OnClick.AddListener(() => OrderItem.ClickUp?.Invoke());
         float top = h * Layout.InfoTop;
-        Row(box, "root", top + Layout.RootY, n);
+        var wanted = Row(box, "root", top + Layout.RootY, n);
         UiKit.Image("Line", box, Theme.Sprites.White, 0, top + Layout.RuleY, w - Layout.RuleInset, Layout.RuleH).Color = Theme.Palette.Rule;
-        Row(box, "unfinished", top + Layout.UnfinishedY, n);
+        var missing = Row(box, "unfinished", top + Layout.UnfinishedY, n);
+        box.AddComponent(new InfoboxView { Wanted = wanted, Missing = missing });
         return box;
     }
 
-    static void Row(SceneObject box, string name, float y, int n)
+    static SceneObject Row(SceneObject box, string name, float y, int n)
     {
         var row = UiKit.Node(name, box, 0, y, n * Layout.InfoCell, Layout.InfoRowH);
         for (int i = 0; i < n; i++)
@@ -170,5 +174,6 @@ public static class OrderBoardBuilder
             text.BestFit = true;
             text.MinFontSize = Layout.InfoMinFont;
         }
+        return row;
     }
 }
