@@ -9,6 +9,10 @@ public sealed class ScrollIndexCallback1 : Component, IRecyclingCell
 {
     public List<string> PopupList = new();
 
+    /// <summary>The cell's picture and amount; set by the cell's template.</summary>
+    public Image? Picture;
+    public Text? Amount;
+
     // The picture's box as built; a reused cell fits its next product into it, not into the last fit.
     Vector2? imageBox;
 
@@ -19,7 +23,7 @@ public sealed class ScrollIndexCallback1 : Component, IRecyclingCell
         PopupList = hud.PopupList;
         if (idx < 0 || idx >= PopupList.Count) return;
         string name = PopupList[idx];
-        var image = Owner.Find("Image")?.GetComponent<Image>();
+        var image = Picture;
         if (image != null)
         {
             imageBox ??= image.Owner.Size;
@@ -27,7 +31,7 @@ public sealed class ScrollIndexCallback1 : Component, IRecyclingCell
             image.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", TextureManager.GetCropSpriteName(name));
             TextureManager.ImageSetSize(image);
         }
-        var text = Owner.GetComponentInChildren<Text>(true);
+        var text = Amount;
         if (text != null) text.Content = LeverController.GetCropProduct(name).ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -6,11 +6,11 @@ namespace Furrow.hud;
 /// </summary>
 public sealed class SeedSlotLock : Component
 {
-    Image? seed;
+    /// <summary>The slot's seed picture; set by the slot's template.</summary>
+    public Image? Seed;
 
     protected override void Update()
     {
-        seed ??= Owner.Parent?.Find("seed")?.GetComponent<Image>();
-        if (seed != null && seed.Color != Color.Black) Owner.SetActive(false);
+        if (Seed != null && Seed.Color != Color.Black) Owner.SetActive(false);
     }
 }

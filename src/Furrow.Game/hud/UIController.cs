@@ -132,9 +132,10 @@ public class UIController : Component
             if (slot == null) return;
             slot.Name = name;
             slot.LocalScale = Vector2.One;
-            var seed = slot.Find("seed")?.GetComponent<Image>();
-            var coin = slot.Find("Cion")?.GetComponent<Image>();
-            var label = slot.GetComponentInChildren<Text>(true);
+            var view = slot.GetComponent<SeedSlotView>();
+            var seed = view?.Seed;
+            var coin = view?.Coin;
+            var label = view?.Price;
             if (seed != null)
             {
                 seed.Sprite = sprites.LoadAtlasSprite("Farm", info.spriteName + "_01");
@@ -142,7 +143,7 @@ public class UIController : Component
             }
             if (level < k)
             {
-                if (slot.ChildCount > 0) slot.GetChild(0).SetActive(true);
+                view?.Lock?.SetActive(true);
                 if (seed != null) seed.Color = Color.Black;
                 if (label != null) label.Content = name;
                 if (coin != null) coin.Sprite = sprites.LoadAtlasSprite("Farm", "UI-Icon-Level");
@@ -177,9 +178,10 @@ public class UIController : Component
         if (Instance != this || seedButtonRoot == null || !seedButtonRoot.ActiveInHierarchy) return;
         var slot = seedButtonRoot.FindChild(shown.Level.ToString(CultureInfo.InvariantCulture));
         if (slot == null) return;
-        var seed = slot.Find("seed")?.GetComponent<Image>();
+        var view = slot.GetComponent<SeedSlotView>();
+        var seed = view?.Seed;
         if (seed == null || seed.Color != Color.Black) return;
-        MakeBuyButton(slot, CropInfoManager.GetInfoItem(shown.Level), slot.GetComponentInChildren<Text>(true), slot.Find("Cion")?.GetComponent<Image>());
+        MakeBuyButton(slot, CropInfoManager.GetInfoItem(shown.Level), view!.Price, view.Coin);
         seed.Color = Color.White;
     }
 

@@ -140,11 +140,13 @@ public static class HudBuilder
         // first child: the locked look (a darker slot and a padlock), shown on a locked slot
         var lockLook = UiKit.Image("Lock", slot, Theme.Sprites.Slot, 0, 0, Layout.SlotWidth, Layout.SlotHeight).Tinted(Theme.Palette.LockedSlot);
         UiKit.Image("Padlock", lockLook.Owner, Theme.Sprites.Padlock, Layout.PadlockX, Layout.PadlockY, Layout.PadlockSize, Layout.PadlockSize);
-        lockLook.Owner.AddComponent<SeedSlotLock>();
+        var slotLock = lockLook.Owner.AddComponent<SeedSlotLock>();
         lockLook.Owner.SetActive(false);
-        UiKit.Image("seed", slot, null, 0, Layout.SeedY, Layout.SeedSize, Layout.SeedSize);
-        UiKit.Image("Cion", slot, Theme.Sprites.Coin, Layout.PriceCoinX, Layout.PriceY, Layout.PriceCoinSize, Layout.PriceCoinSize);
-        UiKit.Text("Text", slot, "", Layout.PriceTextX, Layout.PriceY, Layout.PriceTextW, Layout.PriceTextH, Layout.PriceFont);
+        var seed = UiKit.Image("seed", slot, null, 0, Layout.SeedY, Layout.SeedSize, Layout.SeedSize);
+        slotLock.Seed = seed;
+        var coin = UiKit.Image("Cion", slot, Theme.Sprites.Coin, Layout.PriceCoinX, Layout.PriceY, Layout.PriceCoinSize, Layout.PriceCoinSize);
+        var price = UiKit.Text("Text", slot, "", Layout.PriceTextX, Layout.PriceY, Layout.PriceTextW, Layout.PriceTextH, Layout.PriceFont);
+        slot.AddComponent(new SeedSlotView { Lock = lockLook.Owner, Seed = seed, Coin = coin, Price = price });
         return slot;
     }
 
@@ -155,10 +157,10 @@ public static class HudBuilder
         var back = cell.AddComponent<Image>();
         back.Sprite = UiKit.Sprite(Theme.Sprites.Slot);
         back.Type = ImageType.Sliced;
-        UiKit.Image("Image", cell, null, 0, Layout.CellPictureY, Layout.CellPictureSize, Layout.CellPictureSize);
+        var picture = UiKit.Image("Image", cell, null, 0, Layout.CellPictureY, Layout.CellPictureSize, Layout.CellPictureSize);
         var pill = UiKit.Image("Pill", cell, Theme.Sprites.Pill, 0, Layout.CellPillY, Layout.CellPillW, Layout.CellPillH).Owner;
-        UiKit.Text("Text", pill, "0", 0, Layout.CellTextY, Layout.CellTextW, Layout.CellTextH, Layout.CellFont);
-        cell.AddComponent<ScrollIndexCallback1>();
+        var amount = UiKit.Text("Text", pill, "0", 0, Layout.CellTextY, Layout.CellTextW, Layout.CellTextH, Layout.CellFont);
+        cell.AddComponent(new ScrollIndexCallback1 { Picture = picture, Amount = amount });
         return cell;
     }
 
