@@ -80,7 +80,8 @@ public class MapController : Component
                 label.Name = "UnlockPrice";
                 label.LocalPosition = Vector2.Zero;
                 label.LocalScale = Vector2.One;
-                var text = label.Find(PriceTextName)?.GetComponent<Text>();
+                item.PriceLabel = label.GetComponent<PriceLabelView>();
+                var text = item.PriceLabel?.Price;
                 if (text != null) text.Content = PriceLabel(GetPrice(x));
             }
         }
@@ -144,10 +145,10 @@ public class MapController : Component
             TapToBuyItem = block;
             var image = block.GetComponent<Image>();
             if (image != null) image.Sprite = PickTapToBuySprite();
-            var label = block.Owner.FindChild("UnlockPrice");
-            var text = label?.Find(PriceTextName);
+            var label = Shown(block.PriceLabel);
+            var text = label?.Price?.Owner;
             if (text != null) text.LocalPosition = new Vector2(0, -30);
-            label?.Find(BuyHintName)?.SetActive(true);
+            label?.BuyHint?.SetActive(true);
             return;
         }
         if (lever == null) return;
@@ -165,6 +166,9 @@ public class MapController : Component
         TapToBuyItem = null;
     }
 
+    /// <summary>A block's price label while it is still there (bought land loses it at the end of the frame).</summary>
+    static PriceLabelView? Shown(PriceLabelView? label) => label is { IsDestroyed: false } ? label : null;
+
     /// <summary>Takes the purchase mark off the marked block, if any.</summary>
     public void ClearMark()
     {
@@ -174,9 +178,9 @@ public class MapController : Component
         {
             var image = block.GetComponent<Image>();
             if (image != null) image.Sprite = MapSpritesNotUnLock;
-            var label = block.Owner.FindChild("UnlockPrice");
-            label?.Find(BuyHintName)?.SetActive(false);
-            var text = label?.Find(PriceTextName);
+            var label = Shown(block.PriceLabel);
+            label?.BuyHint?.SetActive(false);
+            var text = label?.Price?.Owner;
             if (text != null) text.LocalPosition = new Vector2(0, -30);
         }
         TapToBuyItem = null;

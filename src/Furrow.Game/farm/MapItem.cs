@@ -14,6 +14,9 @@ public class MapItem : Component
     public BlockLock _IsLock = BlockLock.NotUnlock;
     public BlockSteta _IsEmpty = BlockSteta.Empty;
 
+    /// <summary>The price label of land for sale ("UnlockPrice"); gone once the land is bought.</summary>
+    public PriceLabelView? PriceLabel;
+
     public string Key => FarmGrid.Key(_PositionInMap);
 
     /// <summary>Turns the block into unlocked land (the name is historical): soil picture, no price label.</summary>

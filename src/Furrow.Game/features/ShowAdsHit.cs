@@ -21,6 +21,9 @@ public sealed class ShowAdsHit : Component
     /// <summary>The explanation text; set by the scene.</summary>
     public Text? Hit;
 
+    /// <summary>The title on the page's ribbon; set by the scene.</summary>
+    public Text? Title;
+
     internal static void ResetStatics() => Instance = null;
 
     protected override void Awake() => Instance = this;
@@ -28,8 +31,7 @@ public sealed class ShowAdsHit : Component
     protected override void Start()
     {
         toggle = Owner.GetComponentInChildren<Toggle>(includeInactive: true);
-        var name = Owner.FindInChildren("Name")?.GetComponent<Text>();
-        if (name != null) ConfigFileMgr.SetUIText(name, "AutoMerge");
+        if (Title != null) ConfigFileMgr.SetUIText(Title, "AutoMerge");
         Owner.SetActive(false);
     }
 

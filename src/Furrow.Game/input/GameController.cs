@@ -68,7 +68,6 @@ public class GameController : Component
             builtY = MapRoot.LocalPosition.Y;
         }
         FitMap();
-        MapCanvasCamera ??= Game.FindActive("MapCanvasCamera")?.GetComponent<Camera>();
         StartRoutine(RememberStart());
     }
 

@@ -31,7 +31,6 @@ public class Vegetable : Component
 
     protected override void Start()
     {
-        UICanvasCamera ??= Game.FindActive("UICanvasCamera")?.GetComponent<Camera>();
         box = GetComponent<TriggerBox>();
     }
 

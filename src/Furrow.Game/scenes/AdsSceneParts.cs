@@ -49,7 +49,7 @@ public static class AdsSceneParts
         var panel = UiKit.Image("Panel", page, Theme.Sprites.Panel, 0, 0, Layout.Panel.X, Layout.Panel.Y, UiKit.Centre, raycast: true).Owner;
 
         var header = UiKit.Image("Header", panel, Theme.Sprites.Ribbon, 0, Layout.HeaderY, Layout.HeaderW, Layout.HeaderH, UiKit.Top).Owner;
-        UiKit.Text("Name", header, "", 0, 0, Layout.NameW, Layout.NameH, Layout.NameSize, cream, anchor: Layout.NameAnchor)
+        var title = UiKit.Text("Name", header, "", 0, 0, Layout.NameW, Layout.NameH, Layout.NameSize, cream, anchor: Layout.NameAnchor)
             .Outlined(ink, Layout.NameOutline);
 
         UiKit.Image("Icon", panel, Theme.Sprites.Video, 0, Layout.IconY, Layout.IconSize, Layout.IconSize, UiKit.Top).KeepAspect();
@@ -69,7 +69,7 @@ public static class AdsSceneParts
         UiKit.Text("Label", playButton.Owner, "Watch video", Layout.PlayLabelX, Layout.LabelLift, Layout.PlayLabelW, Layout.PlayLabelH,
             Theme.Fonts.Button, cream, "PlayVideo", UiKit.Centre).Outlined(ink, Layout.PlayOutline);
 
-        var prompt = page.AddComponent(new ShowAdsHit { PlayAdButton = playButton, Hit = hitText });
+        var prompt = page.AddComponent(new ShowAdsHit { PlayAdButton = playButton, Hit = hitText, Title = title });
 
         float close = Theme.Space.AdCloseSize;
         var closeImage = UiKit.Image("Close", panel, Theme.Sprites.ButtonClose, -Layout.CloseInset, -Layout.CloseInset, close, close, UiKit.TopRight, raycast: true).KeepAspect();

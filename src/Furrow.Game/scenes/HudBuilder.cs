@@ -75,7 +75,7 @@ public static class HudBuilder
         tool.PressedScale = Layout.ToolPressedScale;
         // the tool is the moving body the units' trigger boxes are tested against
         tool.Owner.AddComponent(new TriggerBox { IsBody = true, Size = new Vector2(Layout.ToolBox, Layout.ToolBox) });
-        tool.Owner.AddComponent<Vegetable>();
+        tool.Owner.AddComponent(new Vegetable { UICanvasCamera = camera });
         // the barn sits on a plate like the tool's, so it reads as a button
         UiKit.Image("StoragePlate", ui, Theme.Sprites.Slot, Layout.StorageX, Layout.PlateY, Layout.PlateSize, Layout.PlateSize).RaycastTarget = false;
         var storage = UiKit.Image("Image (2)", ui, Theme.Sprites.Storage, Layout.StorageX, Layout.PlateY, Layout.StorageSize, Layout.StorageSize);

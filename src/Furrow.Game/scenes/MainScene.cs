@@ -74,13 +74,13 @@ public static class MainScene
         {
             CropRoot = farm.Units, ToolImage = hud.Tool, StorageTarget = hud.Storage.Owner, HighestLvTip = highestLvTip,
         });
-        new SceneObject("GameController", farm.MapRoot).AddComponent(new GameController { MapRoot = farm.MapRoot });
+        new SceneObject("GameController", farm.MapRoot).AddComponent(new GameController { MapRoot = farm.MapRoot, MapCanvasCamera = farm.Camera });
     }
 
     static Sprite? Ground(int variant) => UiKit.Sprite(Theme.Sprites.GroundPrefix + variant.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>What <see cref="BuildFarm"/> made: the map root and its two layers.</summary>
-    readonly record struct FarmParts(SceneObject MapRoot, SceneObject Blocks, SceneObject Units);
+    readonly record struct FarmParts(Camera Camera, SceneObject MapRoot, SceneObject Blocks, SceneObject Units);
 
     /// <summary>
     /// The farm canvas (one unit = one window pixel) seen through "MapCanvasCamera": the grass
@@ -114,6 +114,6 @@ public static class MainScene
         };
         var blocks = new SceneObject("Blocks", mapRoot) { Size = Vector2.Zero };
         var units = new SceneObject("Units", mapRoot) { Size = Vector2.Zero };
-        return new FarmParts(mapRoot, blocks, units);
+        return new FarmParts(camera, mapRoot, blocks, units);
     }
 }
