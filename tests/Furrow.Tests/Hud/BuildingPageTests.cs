@@ -185,6 +185,14 @@ public class BuildingPageTests
         Assert.True(bakery.BubbleShown);
         Assert.Contains("cashRegister", game.SoundsPlayed);
         Assert.True(bakery.IsSyn);
+
+        // the breads waiting on an accelerated run come back after a restart
+        game.RestartFarm(beforeFarm: g => SetRecipe(BakeryManager._ItemsDic, 0, "wheat", 6, "bread", 3, 60));
+        CropController.HarvestsDouble = false;
+        bakery = TheBuilding<BreadItem>();
+        Assert.False(bakery.IsRunning);
+        Assert.Equal(3, bakery._productAmount);
+        Assert.True(bakery.BubbleShown);
         bakery.CollectHarvest();
         Assert.Equal(4, LeverController.GetCropProduct("bread"));
     }
