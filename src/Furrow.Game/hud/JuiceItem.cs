@@ -149,6 +149,8 @@ public sealed class JuiceItem : Component
 
     static readonly List<JuiceItem> siblings = new();
 
+    internal static void ResetStatics() => siblings.Clear();
+
     /// <summary>Each second of the row's clock: the text and the bar; at zero the run counts as ended.</summary>
     public void UpdateClock(float time)
     {
