@@ -21,7 +21,7 @@ for from in "${folders[@]}"; do
     n=0
     while IFS= read -r -d '' f; do
       # comment lines do not count: a name in a doc comment is no dependency
-      if grep -vE '^[[:space:]]*(//|\*)' "$f" | grep -qE "(using Furrow\.$to;|Furrow\.$to\.|(^|[^.A-Za-z0-9_])$to\.[A-Z][A-Za-z0-9_]*)"; then n=$((n + 1)); fi
+      if grep -vE '^[[:space:]]*(//|\*)' "$f" | grep -E "(using Furrow\.$to;|Furrow\.$to\.|(^|[^.A-Za-z0-9_])$to\.[A-Z][A-Za-z0-9_]*)" > /dev/null; then n=$((n + 1)); fi
     done < <(find "$root/$from" -name '*.cs' -print0)
     cell["$from,$to"]=$n
     if [[ "$n" == 0 ]]; then printf '%7s' "-"; else printf '%7d' "$n"; fi
