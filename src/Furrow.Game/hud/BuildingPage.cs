@@ -1,4 +1,3 @@
-using System.Globalization;
 using Furrow.events;
 using Furrow.presentation;
 using Furrow.units;
@@ -20,6 +19,11 @@ public sealed class BuildingPage : Component
     public FarmBuilding? bulidItem;
     /// <summary>The building's picture on the page, when the page has room for one.</summary>
     public Image? Picture;
+
+    /// <summary>The page's pieces, set by the scene: the title, the close and sell buttons, the sale confirmation and its close button.</summary>
+    public Text? NameText;
+    public Button? QuitButton, SellOpenButton, SaleQuitButton;
+    public SalePanel? Sale;
 
     readonly List<JuiceItem> rows = new();
     readonly Action close, openSale, closeSale, sell;
@@ -74,8 +78,8 @@ public sealed class BuildingPage : Component
         AudioCtr.Instance?.PlaySouth("uitap");
         Owner.SetActive(true);
         building.IsSyn = false;
-        Owner.Find("Sell")?.SetActive(false);
-        SetText("Name", building.PageTitle);
+        Sale?.SetOpen(false);
+        if (NameText != null) NameText.Content = building.PageTitle;
         if (Picture != null) Picture.Sprite = TextureManager.getInstance().LoadAtlasSprite(Theme.Atlas, building.Kind.LevelSprite(building._cropleve));
 
         // row i shows recipe i of the building's level; a slot that cannot run shows no row
@@ -98,12 +102,10 @@ public sealed class BuildingPage : Component
             else row.theTimer = row.theTimer?.TheTimerReMove();
         }
 
-        Rebind("bg/Quit", close);
-        Rebind("SellButton", openSale);
-        Rebind("Sell/NoButton", closeSale);
-        Rebind("Sell/Quit", closeSale);
-        Rebind("Sell/SellButton", sell);
-        SetText("Sell/SellButton/Text", building.SellPrice.ToString(CultureInfo.InvariantCulture));
+        Rebind(QuitButton, close);
+        Rebind(SellOpenButton, openSale);
+        Rebind(SaleQuitButton, closeSale);
+        Sale?.Wire(building.SellPrice, sell, closeSale);
     }
 
     public void QuitPage()
@@ -115,20 +117,20 @@ public sealed class BuildingPage : Component
     /// <summary>The back key: first the sale confirmation, then the page.</summary>
     public void Back()
     {
-        if (Owner.Find("Sell") is { ActiveSelf: true }) CloseSale();
+        if (Sale is { IsOpen: true }) CloseSale();
         else QuitPage();
     }
 
     void OpenSale()
     {
         AudioCtr.Instance?.PlaySouth("uitap");
-        Owner.Find("Sell")?.SetActive(true);
+        Sale?.SetOpen(true);
     }
 
     void CloseSale()
     {
         AudioCtr.Instance?.PlaySouth("uitap");
-        Owner.Find("Sell")?.SetActive(false);
+        Sale?.SetOpen(false);
     }
 
     /// <summary>The sale: the level's price is paid, what waits on the building goes to the stock, it leaves the farm.</summary>
@@ -139,23 +141,17 @@ public sealed class BuildingPage : Component
         UnitSale.Sell(b, b.SellPrice);
         // the rows' clocks go with the building they counted for
         foreach (var row in Rows) row.theTimer = row.theTimer?.TheTimerReMove();
-        Owner.Find("Sell")?.SetActive(false);
+        Sale?.SetOpen(false);
         Owner.SetActive(false);
         b.Owner.SetActive(false);
         bulidItem = null;
     }
 
-    void Rebind(string path, Action action)
+    static void Rebind(Button? button, Action action)
     {
-        var button = Owner.Find(path)?.GetComponent<Button>();
         if (button == null) return;
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(action);
     }
 
-    void SetText(string path, string content)
-    {
-        var text = Owner.Find(path)?.GetComponent<Text>();
-        if (text != null) text.Content = content;
-    }
 }

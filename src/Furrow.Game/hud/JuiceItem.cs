@@ -28,8 +28,10 @@ public sealed class JuiceItem : Component
     public FarmBuilding? bulidItem;
     public Text? clock;
     public TheTimer? theTimer;
+    /// <summary>The row's pieces; set by the scene before the row wakes.</summary>
+    public RecipeRowParts? Parts;
 
-    // found once: the row's children
+    // taken once from the row's parts
     Text? nameText, inputAmount, buyText, runTime, accelerateText;
     Image? productImage, inputImage, bar;
     SceneObject? buyObj, inputObj, clockObj, accelerateObj;
@@ -51,22 +53,22 @@ public sealed class JuiceItem : Component
 
     void FindChildren()
     {
-        if (nameText != null) return;
-        nameText = Owner.Find("name")?.GetComponent<Text>();
-        productImage = Owner.Find("icom")?.GetComponent<Image>();
-        inputObj = Owner.Find("icom (1)");
-        inputImage = inputObj?.GetComponent<Image>();
-        inputAmount = inputObj?.GetComponentInChildren<Text>(true);
-        runTime = Owner.Find("time")?.GetComponent<Text>();
-        buyObj = Owner.Find("buybutton");
-        buyButton = buyObj?.GetComponent<Button>();
-        buyText = buyObj?.GetComponentInChildren<Text>(true);
-        clockObj = Owner.Find("clock");
-        clock = Owner.Find("clock/clock/Text")?.GetComponent<Text>();
-        bar = Owner.Find("clock/bar/Fill")?.GetComponent<Image>();
-        accelerateObj = Owner.Find("clock/Image(1)");
-        accelerateButton = accelerateObj?.GetComponent<Button>();
-        accelerateText = accelerateObj?.GetComponentInChildren<Text>(true);
+        if (nameText != null || Parts is not { } p) return;
+        nameText = p.Name;
+        productImage = p.Product;
+        inputObj = p.Input.Owner;
+        inputImage = p.Input;
+        inputAmount = p.InputAmount;
+        runTime = p.RunTime;
+        buyObj = p.Buy.Owner;
+        buyButton = p.Buy;
+        buyText = p.BuyText;
+        clockObj = p.Clock;
+        clock = p.ClockText;
+        bar = p.Bar;
+        accelerateObj = p.Accelerate.Owner;
+        accelerateButton = p.Accelerate;
+        accelerateText = p.AccelerateText;
     }
 
     /// <summary>Whether the building the row belongs to runs this row's recipe.</summary>

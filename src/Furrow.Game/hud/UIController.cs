@@ -146,7 +146,7 @@ public class UIController : Component
                 view?.Lock?.SetActive(true);
                 if (seed != null) seed.Color = Color.Black;
                 if (label != null) label.Content = name;
-                if (coin != null) coin.Sprite = sprites.LoadAtlasSprite("Farm", "UI-Icon-Level");
+                if (coin != null) coin.Sprite = sprites.LoadAtlasSprite(Theme.Atlas, Theme.Sprites.Level);
                 continue;
             }
             MakeBuyButton(slot, info, label, coin);
@@ -162,7 +162,7 @@ public class UIController : Component
         var button = slot.GetComponent<Button>() ?? slot.AddComponent<Button>();
         button.PressedScale = 0.94f;
         if (label != null && info != null) label.Content = info._purchaseGold.ToString(CultureInfo.InvariantCulture);
-        if (coin != null) coin.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", "UI-Icon-Coin");
+        if (coin != null) coin.Sprite = TextureManager.getInstance().LoadAtlasSprite(Theme.Atlas, Theme.Sprites.Coin);
         int kind = int.Parse(slot.Name, CultureInfo.InvariantCulture);
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(() =>

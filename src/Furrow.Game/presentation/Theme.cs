@@ -114,9 +114,15 @@ public static class Theme
         public const string Clock = "UI-Icon-Clock";
         public const string Sell = "UI-Icon-Sell";
         public const string Collect = "UI-Icon-Collect";
+        /// <summary>The harvest tool while harvests count twice.</summary>
+        public const string CollectDouble = "UI-Icon-Collect-X2";
         public const string Storage = "UI-Icon-Storage";
         public const string Level = "UI-Icon-Level";
         public const string Padlock = "UI-Lock";
+        public const string Tick = "UI-Icon-Tick";
+        /// <summary>An order card's back while it waits, and once the stock covers it.</summary>
+        public const string OrderBack = "UI-Order-Back-Default";
+        public const string OrderBackCompleted = "UI-Order-Back-Completed";
 
         public const string Glow = "Eff-Glow";
         public const string Ring = "Eff-Ring";

@@ -11,9 +11,9 @@ namespace Furrow.progression;
 /// </summary>
 public sealed class OrderItem : Component, ISavedOrder
 {
-    public const string DefaultBack = "UI-Order-Back-Default";
-    public const string CompletedBack = "UI-Order-Back-Completed";
-    public const string TickSprite = "UI-Icon-Tick";
+    public const string DefaultBack = Theme.Sprites.OrderBack;
+    public const string CompletedBack = Theme.Sprites.OrderBackCompleted;
+    public const string TickSprite = Theme.Sprites.Tick;
     public const string InfoboxTemplate = "infobox";
 
     /// <summary>Icon size of a wanted product inside "Order".</summary>

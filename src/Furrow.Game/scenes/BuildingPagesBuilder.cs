@@ -65,10 +65,10 @@ public static class BuildingPagesBuilder
         parts.Backdrop.OnClick.AddListener(component.QuitPage);
 
         UiKit.Image("Ribbon", page, Theme.Sprites.Ribbon, 0, ribbonY, BuildingPageLayout.RibbonW, Theme.Space.RibbonHeight, Centre);
-        var name = UiKit.Text("Name", page, "", 0, ribbonY + 6, BuildingPageLayout.RibbonW - 80, BuildingPageLayout.NameH, BuildingPageLayout.NameFont, anchor: Centre);
+        var name = component.NameText = UiKit.Text("Name", page, "", 0, ribbonY + 6, BuildingPageLayout.RibbonW - 80, BuildingPageLayout.NameH, BuildingPageLayout.NameFont, anchor: Centre);
         name.Wrap = false;
         var bg = UiKit.Node("bg", page, 0, 0, 0, 0, Centre);
-        UiKit.Button("Quit", bg, Theme.Sprites.ButtonClose, BuildingPageLayout.W / 2 - BuildingPageLayout.CloseInsetX, ribbonY, Theme.Space.CloseSize, Theme.Space.CloseSize);
+        component.QuitButton = UiKit.Button("Quit", bg, Theme.Sprites.ButtonClose, BuildingPageLayout.W / 2 - BuildingPageLayout.CloseInsetX, ribbonY, Theme.Space.CloseSize, Theme.Space.CloseSize);
 
         if (pictureY is float py)
         {
@@ -83,11 +83,11 @@ public static class BuildingPagesBuilder
         for (int i = 0; i < rows; i++) RecipeRow(grid, i);
 
         // the red sell button, as on the crop page
-        var sellOpen = UiKit.Button("SellButton", page, Theme.Sprites.ButtonRed, 0, sellY, BuildingPageLayout.SellW, BuildingPageLayout.SellH, null, Centre);
+        var sellOpen = component.SellOpenButton = UiKit.Button("SellButton", page, Theme.Sprites.ButtonRed, 0, sellY, BuildingPageLayout.SellW, BuildingPageLayout.SellH, null, Centre);
         UiKit.Image("Icon", sellOpen.Owner, Theme.Sprites.Sell, BuildingPageLayout.SellIconX, BuildingPageLayout.SellLift, BuildingPageLayout.SellIconSize, BuildingPageLayout.SellIconSize);
         UiKit.Text("Text", sellOpen.Owner, "Sell", BuildingPageLayout.SellLabelX, BuildingPageLayout.SellLift, BuildingPageLayout.SellLabelW, BuildingPageLayout.SellLabelH, Theme.Fonts.Button, tag: "Sell");
 
-        BuildingSellPanel(page, component.Back);
+        BuildingSellPanel(page, component);
     }
 
     /// <summary>
@@ -97,7 +97,7 @@ public static class BuildingPagesBuilder
     static void RecipeRow(SceneObject grid, int index)
     {
         var row = UiKit.Image("Row" + index, grid, Theme.Sprites.Tip, 0, 0, BuildingPageLayout.RowW, BuildingPageLayout.RowH).Owner;
-        UiKit.Image("icom", row, null, RecipeRowLayout.ProductX, 0, RecipeRowLayout.ProductSize, RecipeRowLayout.ProductSize);
+        var product = UiKit.Image("icom", row, null, RecipeRowLayout.ProductX, 0, RecipeRowLayout.ProductSize, RecipeRowLayout.ProductSize);
         var name = UiKit.Text("name", row, "", RecipeRowLayout.NameX, RecipeRowLayout.NameY, RecipeRowLayout.NameW, RecipeRowLayout.NameH, RecipeRowLayout.NameFont, Brown);
         name.Alignment = TextAlign.MiddleLeft;
         name.Wrap = false;
@@ -108,8 +108,8 @@ public static class BuildingPagesBuilder
         time.Wrap = false;
 
         // the input crop and, right of it, how many a run takes (in red while the stock holds fewer)
-        var input = UiKit.Image("icom (1)", row, null, RecipeRowLayout.InputX, 0, RecipeRowLayout.InputSize, RecipeRowLayout.InputSize).Owner;
-        var amount = UiKit.Text("Text", input, "", RecipeRowLayout.AmountX, 0, RecipeRowLayout.AmountW, RecipeRowLayout.AmountH, RecipeRowLayout.AmountFont, Brown);
+        var input = UiKit.Image("icom (1)", row, null, RecipeRowLayout.InputX, 0, RecipeRowLayout.InputSize, RecipeRowLayout.InputSize);
+        var amount = UiKit.Text("Text", input.Owner, "", RecipeRowLayout.AmountX, 0, RecipeRowLayout.AmountW, RecipeRowLayout.AmountH, RecipeRowLayout.AmountFont, Brown);
         amount.Alignment = TextAlign.MiddleLeft;
         amount.Wrap = false;
 
@@ -121,7 +121,7 @@ public static class BuildingPagesBuilder
         buyText.BestFit = true;
 
         var clock = UiKit.Node("clock", row, 0, 0, BuildingPageLayout.RowW, BuildingPageLayout.RowH);
-        UiKit.ProgressBar("bar", "Fill", clock, RecipeRowLayout.BarX, 0, RecipeRowLayout.BarW, RecipeRowLayout.BarH);
+        var bar = UiKit.ProgressBar("bar", "Fill", clock, RecipeRowLayout.BarX, 0, RecipeRowLayout.BarW, RecipeRowLayout.BarH);
         var clockHolder = UiKit.Node("clock", clock, RecipeRowLayout.BarX, 0, RecipeRowLayout.BarW, RecipeRowLayout.BarH);
         var clockText = UiKit.Text("Text", clockHolder, "00:00", 0, 1, RecipeRowLayout.BarW, RecipeRowLayout.BarH, RecipeRowLayout.ClockFont);
         clockText.Wrap = false;
@@ -132,14 +132,17 @@ public static class BuildingPagesBuilder
         speedText.BestFit = true;
         clock.SetActive(false);
 
-        row.AddComponent<JuiceItem>();
+        row.AddComponent(new JuiceItem
+        {
+            Parts = new RecipeRowParts(name, product, input, amount, time, buy, buyText, clock, clockText, bar, speed, speedText),
+        });
     }
 
     /// <summary>"Sell": the confirmation with "SellButton" (price in its "Text"), "NoButton" and the close button "Quit".</summary>
-    static void BuildingSellPanel(SceneObject page, Action cancel)
+    static void BuildingSellPanel(SceneObject page, BuildingPage component)
     {
-        var sale = UnitPagesBuilder.SellPanel(page, cancel, withQuestion: true);
-        UiKit.Button("Quit", sale.Root, Theme.Sprites.ButtonClose, BuildingPageLayout.BoxW / 2 - 30, BuildingPageLayout.BoxY + BuildingPageLayout.BoxH / 2 - 30,
+        var sale = component.Sale = UnitPagesBuilder.SellPanel(page, component.Back, withQuestion: true);
+        component.SaleQuitButton = UiKit.Button("Quit", sale.Root, Theme.Sprites.ButtonClose, BuildingPageLayout.BoxW / 2 - 30, BuildingPageLayout.BoxY + BuildingPageLayout.BoxH / 2 - 30,
             BuildingPageLayout.SaleCloseSize, BuildingPageLayout.SaleCloseSize, null, Centre);
     }
 }

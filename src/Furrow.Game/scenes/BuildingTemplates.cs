@@ -46,22 +46,29 @@ public static class BuildingTemplates
         var clock = UiKit.Text("Text", pill.Owner, "00:10", 0, Layout.ClockTextY, Layout.ClockW, Layout.ClockH, Layout.ClockFont);
         clock.Wrap = false;
 
+        SceneObject picture;
+        Image levelImage;
         if (kind.LevelImage == kind.PictureChild)
         {
-            Picture(kind.PictureChild, o, 0, 0, Size, Size);
+            levelImage = Picture(kind.PictureChild, o, 0, 0, Size, Size);
+            picture = levelImage.Owner;
         }
         else
         {
             // "picture/image": a holder and the image under it
-            var holder = UiKit.Node(kind.PictureChild, o, 0, 0, Size, Size);
-            Picture(kind.LevelImage[(kind.LevelImage.LastIndexOf('/') + 1)..], holder, 0, 0, Size, Size);
+            picture = UiKit.Node(kind.PictureChild, o, 0, 0, Size, Size);
+            levelImage = Picture(kind.LevelImage[(kind.LevelImage.LastIndexOf('/') + 1)..], picture, 0, 0, Size, Size);
         }
 
         var bubble = Picture(FarmBuilding.BubbleChild, o, Layout.BubbleAt.X, Layout.BubbleAt.Y, Layout.BubbleW, Layout.BubbleH, Theme.Sprites.Bubble);
         // the product sits in the round part, above the tail
-        Picture("Juicery", bubble.Owner, Layout.ProductX, Layout.ProductY, Layout.ProductSize, Layout.ProductSize);
+        var product = Picture("Juicery", bubble.Owner, Layout.ProductX, Layout.ProductY, Layout.ProductSize, Layout.ProductSize);
         bubble.Owner.AddComponent<BubbleBob>();
         bubble.Owner.SetActive(false);
+        o.AddComponent(new BuildingView
+        {
+            Site = site.Owner, SiteClock = clock, Picture = picture, LevelImage = levelImage, Bubble = bubble.Owner, BubbleProduct = product,
+        });
         return o;
     }
 

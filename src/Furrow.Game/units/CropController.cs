@@ -88,7 +88,7 @@ public class CropController : Component
     {
         SeedDouble = true;
         HarvestsDouble = true;
-        if (ToolImage != null) ToolImage.Sprite = TextureManager.getInstance().LoadAtlasSprite("Farm", "UI-Icon-Collect-X2");
+        if (ToolImage != null) ToolImage.Sprite = TextureManager.getInstance().LoadAtlasSprite(Theme.Atlas, Theme.Sprites.CollectDouble);
 
         var taken = new HashSet<string>(StringComparer.Ordinal);
         var blocks = new List<Vector2>();

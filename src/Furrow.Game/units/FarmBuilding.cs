@@ -88,13 +88,14 @@ public abstract class FarmBuilding : CropItem
     void FindChildren()
     {
         if (site != null) return;
-        site = Owner.Find(SiteChild);
+        var view = GetComponent<BuildingView>();
+        site = view?.Site;
         siteImage = site?.GetComponent<Image>();
-        siteClock = site?.GetComponentInChildren<Text>(true);
-        picture = Owner.Find(Kind.PictureChild);
-        levelImage = Owner.Find(Kind.LevelImage)?.GetComponent<Image>();
-        bubble = Owner.Find(BubbleChild);
-        bubbleProduct = Owner.Find(BubbleImage)?.GetComponent<Image>();
+        siteClock = view?.SiteClock;
+        picture = view?.Picture;
+        levelImage = view?.LevelImage;
+        bubble = view?.Bubble;
+        bubbleProduct = view?.BubbleProduct;
     }
 
     /// <summary>The construction site at level 0; the level's picture once built.</summary>
