@@ -1,4 +1,5 @@
 using Furrow.data;
+using Furrow.progression;
 using Furrow.state;
 using static Furrow.Tests.Harness.TestGame;
 
@@ -50,7 +51,27 @@ public sealed class DamagedFilesTests : IDisposable
         Func<string, string, string?> Arrange, // (data folder, test root) → assets folder or null for the shipped one
         string? Line, // the line expected (a part of it); null: no error or warning at all
         LogLevel Level,
-        int CoinsBeforePurchase);
+        int CoinsBeforePurchase,
+        Action<TestGame>? Holds = null); // more that the save holds after the restart
+
+    const string SavedBoard = "Head-1~tomato*3&Head-2~tomato*6~carrot*2";
+
+    /// <summary>An install whose order table is gone (null) or has its header only; a saved board to keep.</summary>
+    static string? WithoutOrders(string data, string root, string? header)
+    {
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"Order\":{\"type\":\"string\",\"value\":\"" + SavedBoard + "\"}}");
+        string assets = AssetsIn(Path.Combine(root, "install"));
+        string table = Path.Combine(assets, "StreamingAssets", "OrdersCPE.csv");
+        if (header == null) File.Delete(table);
+        else File.WriteAllText(table, File.ReadLines(table).First() + "\n");
+        return assets;
+    }
+
+    static void BoardKept(TestGame g)
+    {
+        Assert.Equal(SavedBoard, g.Store.GetString(PlayerDataKey.OrderKey));
+        Assert.Equal(2, Cards.Count); // shown as saved
+    }
 
     static readonly Case[] Cases =
     [
@@ -76,6 +97,12 @@ public sealed class DamagedFilesTests : IDisposable
             }, "settings.json.bak is a folder, not a file; using", LogLevel.Warning, 1234),
         new("an install folder with # and %41 in its name still finds every table",
             (_, root) => AssetsIn(Path.Combine(root, "Furrow #2 %41 games")), null, LogLevel.Error, 300),
+        new("an install without its order table keeps the saved board",
+            (data, root) => WithoutOrders(data, root, header: null),
+            "Order table is empty: the 2 saved orders are kept as they are, and no new ones are made", LogLevel.Error, 300, BoardKept),
+        new("an order table without rows keeps the saved board",
+            (data, root) => WithoutOrders(data, root, header: "only"),
+            "Order table is empty: the 2 saved orders are kept as they are, and no new ones are made", LogLevel.Error, 300, BoardKept),
     ];
 
     public static TheoryData<string> CaseNames => new(Cases.Select(c => c.Name));
@@ -102,7 +129,9 @@ public sealed class DamagedFilesTests : IDisposable
 
         // a second change on top, so the file has been replaced at least twice (the good copy kept once)
         Lever.CreatCoin(5);
+        game.Advance(11); // the order board's refill clock has run out once
         game.RestartFarm();
+        c.Holds?.Invoke(game);
         Assert.Equal(c.CoinsBeforePurchase - price + 5, game.Store.GetInt(PlayerDataKey.Cion));
         Assert.Equal(unit._cropType, Assert.Single(Units())._cropType);
         Assert.Empty(Directory.EnumerateFiles(DataDir, "settings.json.corrupt-*"));
