@@ -79,7 +79,7 @@ public sealed class KillSoakTests(ITestOutputHelper output)
         public override string ToString() =>
             $"kills {Kills}: unreadable saves {Unreadable}, saves set aside as corrupt {SetAside}, payments without their unit {PaymentsWithoutUnit}, " +
             $"units without their payment {UnitsWithoutPayment}, duplicated units {DuplicatedUnits}, duplicated cards {DuplicatedCards}, lost cards {LostCards}; " +
-            $"played in the saves: {SeedsBought} seeds bought, {Merges} merges, {HarvestedUnits} harvested tomatoes in stock, {OrdersHandedIn} orders handed in";
+            $"summed over the saves checked: {SeedsBought} seeds bought, {Merges} merges, {HarvestedUnits} harvested tomatoes in stock, {OrdersHandedIn} orders handed in";
     }
 
     /// <summary>The play: buy four seeds, let them sprout, merge pairs, sweep the harvest tool, hand orders in; over and over.</summary>

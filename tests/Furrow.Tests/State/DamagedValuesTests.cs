@@ -26,7 +26,7 @@ public sealed class DamagedValuesTests : IDisposable
         string Name,
         string? File, // settings.json as found at the start (JSON entries), or null
         Action<TestGame>? Arrange, // store values written before the farm opens
-        string Line, // the one line the start writes about it (a part of it)
+        string? Line, // the one line the start writes about it (a part of it); null: no error line at all
         Action<TestGame> Holds); // what the save holds after a restart
 
     static string Entry(string key, string type, string value) => $"\"{key}\":{{\"type\":\"{type}\",\"value\":{value}}}";
@@ -57,6 +57,13 @@ public sealed class DamagedValuesTests : IDisposable
         new("experience below zero", null, g => g.Store.SetInt(PlayerDataKey.OrderKeyTotal, -5),
             "Saved value under \"OrderKeyTotal\" is -5, below zero; 0 is used",
             g => Assert.Equal(0, g.Store.GetInt(PlayerDataKey.OrderKeyTotal))),
+        new("experience at the top of its range", null, g =>
+            {
+                g.Store.SetInt(PlayerDataKey.OrderKeyTotal, int.MaxValue);
+                g.Store.SetString(PlayerDataKey.OrderKey, "Head-1~tomato*3");
+            },
+            "不存在31级作物数据", // the level past the last one has no crop to unlock; the board is kept
+            g => Assert.Equal((int.MaxValue, "Head-1~tomato*3"), (g.Store.GetInt(PlayerDataKey.OrderKeyTotal), g.Store.GetString(PlayerDataKey.OrderKey)[..15]))),
         new("stock below zero", null, g => g.Store.SetInt("tomato", -3),
             "Saved value under \"tomato\" is -3, below zero; 0 is used",
             g => Assert.Equal(0, g.Store.GetInt("tomato"))),
@@ -107,7 +114,8 @@ public sealed class DamagedValuesTests : IDisposable
         using var game = StartFarm(g => c.Arrange?.Invoke(g), dataDir: _data);
         // the stock is read when the storage page or an order asks for it
         LeverController.GetCropProduct("tomato");
-        Assert.Single(game.Log, l => l.Level == LogLevel.Error && l.Text.Contains(c.Line));
+        if (c.Line == null) Assert.DoesNotContain(game.Log, l => l.Level == LogLevel.Error && !l.Diagnostic);
+        else Assert.Single(game.Log, l => l.Level == LogLevel.Error && l.Text.Contains(c.Line));
         if (c.Name.Contains("coins")) Assert.Equal(game.Store.GetInt("coin").ToString(), game.Get<Text>("UICanvas/Cion/Text").Content);
 
         game.Advance(4); // the three-second save of the units has run
@@ -115,6 +123,6 @@ public sealed class DamagedValuesTests : IDisposable
         LeverController.GetCropProduct("tomato");
         c.Holds(game);
         // set aside once: the next start finds nothing more to say
-        Assert.DoesNotContain(game.Log, l => l.Level == LogLevel.Error && l.Text.Contains(c.Line));
+        Assert.DoesNotContain(game.Log, l => l.Level == LogLevel.Error && !l.Diagnostic && (c.Line == null || l.Text.Contains(c.Line)));
     }
 }
