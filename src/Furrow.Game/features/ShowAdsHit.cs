@@ -1,3 +1,4 @@
+using Furrow.events;
 using Furrow.platform;
 using Furrow.presentation;
 using Furrow.state;
@@ -26,7 +27,23 @@ public sealed class ShowAdsHit : Component
 
     internal static void ResetStatics() => Instance = null;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        GameEvents.Subscribe<AdPromptAsked>(OnPromptAsked);
+        GameEvents.Subscribe<AdPromptDone>(OnPromptDone);
+    }
+
+    // the boosts ask through the hub: the HUD sits below this folder
+    void OnPromptAsked(AdPromptAsked ask)
+    {
+        if (Instance == this) ShowHit(ask.Reason, ask.Reward);
+    }
+
+    void OnPromptDone(AdPromptDone _)
+    {
+        if (Instance == this) Owner.SetActive(false);
+    }
 
     protected override void Start()
     {
@@ -42,11 +59,12 @@ public sealed class ShowAdsHit : Component
 
     protected override void OnDestroy()
     {
+        GameEvents.Unsubscribe<AdPromptAsked>(OnPromptAsked);
+        GameEvents.Unsubscribe<AdPromptDone>(OnPromptDone);
         if (Instance == this) Instance = null;
     }
 
     /// <summary>Asks the player before playing a video for <paramref name="adsHit"/>; <paramref name="action"/> pays.</summary>
-    // Waiting for: the boosts, the treasure box and the dragonfly (their video prompts).
     public void ShowHit(AdsHit adsHit, Action<int, string> action)
     {
         string key;

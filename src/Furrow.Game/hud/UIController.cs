@@ -4,7 +4,9 @@ using Furrow.data;
 using Furrow.events;
 using Furrow.farm;
 using Furrow.presentation;
+using Furrow.platform;
 using Furrow.progression;
+using Furrow.state;
 using Furrow.units;
 
 namespace Furrow.hud;
@@ -12,7 +14,9 @@ namespace Furrow.hud;
 /// <summary>
 /// The main HUD: the seed bar, the storage popup, the building and lucky-wheel buttons and the
 /// fill-the-farm prize. It opens the no-coin popup (<see cref="NoCoinPopup"/>) when coins run short or
-/// the farm is full. Boosts plug in by name through <see cref="RegisterBoost"/>.
+/// the farm is full. Boosts plug in by name through <see cref="RegisterBoost"/>; the timed ones (double
+/// seeds, double harvests, automatic merging) and the rewarded extras (the dragonfly, the treasure box)
+/// are paid by videos, and the seconds left of a running boost are kept over a pause or a quit.
 /// </summary>
 public class UIController : Component
 {
@@ -38,6 +42,39 @@ public class UIController : Component
     /// <summary>The products the storage popup lists.</summary>
     public List<string> PopupList = new();
 
+    // ---- boosts ----
+
+    /// <summary>Boost durations in seconds.</summary>
+    public int autoSynTime = 300, doubleSeedTime = 300, doubleHarvestTime = 300, dragonFlyTime = 120;
+
+    public const string DoubleSeedEventName = "ShowRewarded_DoubleSeed";
+    public const string DoubleHarvestsEventName = "ShowRewarded_DoubleHarvests";
+    public const string AutoSynEventName = "ShowRewarded_AutomaticSynthesis";
+    public const string DragonflyEventName = "ShowRewarded_Dragonfly";
+    public const string TreasureBoxEventName = "ShowRewarded_TreasureBox";
+
+    /// <summary>Double seeds: "UICanvas/DoubleSeed" with its "Button" and its clock "Time", and the offer page.</summary>
+    public readonly DoubleBoost Seeds = new(PlayerDataKey.DoubleSeedTimer, DoubleSeedEventName);
+    /// <summary>Double harvests: the button "Image" and the clock "Text" on the harvest tool's plate, and the offer page.</summary>
+    public readonly DoubleBoost Harvests = new(PlayerDataKey.DoubleHarvestTimer, DoubleHarvestsEventName);
+    /// <summary>The countdown of automatic merging.</summary>
+    public readonly BoostCountdown AutoSynCountdown = new(PlayerDataKey.AutoSynTimer);
+
+    /// <summary>The double-seed and double-harvest offer pages.</summary>
+    public SceneObject? DoubleSeedObj { get => Seeds.Page; set => Seeds.Page = value; }
+    public SceneObject? DoubleHarvestsObj { get => Harvests.Page; set => Harvests.Page = value; }
+    /// <summary>The running boost countdowns, or null.</summary>
+    public TheTimer? DoubleSeedTimer => Seeds.Timer;
+    public TheTimer? DoubleHarvestsTimer => Harvests.Timer;
+    public TheTimer? AutoSynTimer => AutoSynCountdown.Timer;
+    /// <summary>Automatic merging is running.</summary>
+    public bool AutoSyn;
+    /// <summary>The automatic-merge button: its first child holds the clock, shown while merging runs.</summary>
+    public SceneObject? AutoSynButton;
+    /// <summary>The dragonfly and the treasure box; whatever shows them, a tap hides them.</summary>
+    public SceneObject? qingting;
+    public SceneObject? PageBaoxiang;
+
     /// <summary>The registered boosts in registration order: name and the step that resumes it.</summary>
     static readonly List<(string name, Action<UIController> restore)> boosts = new();
 
@@ -49,8 +86,9 @@ public class UIController : Component
 
     /// <summary>
     /// Registers a boost ("AutoSyn", "SeedDouble", "HarvestsDouble", "Dragonfly", …) by name; a later
-    /// registration of the same name replaces it. <paramref name="restore"/> runs on the HUD's first frame,
-    /// after the seed bar is built, and resumes a countdown that was running at the last pause. Register at
+    /// registration of the same name replaces it. <paramref name="restore"/> runs on the HUD's second frame
+    /// (the countdown service's first frame ticks at once), and resumes a countdown that was running at the
+    /// last pause. Register at
     /// boot (<c>FurrowGame.Boot</c>): every fresh start clears the list.
     /// </summary>
     public static void RegisterBoost(string name, Action<UIController> restore)
@@ -60,12 +98,22 @@ public class UIController : Component
         else boosts.Add((name, restore));
     }
 
+    /// <summary>The timed boosts, resumed in this order: automatic merging, double seeds, double harvests.</summary>
+    public static void RegisterTimedBoosts()
+    {
+        RegisterBoost("AutoSyn", ui => ui.InitTimer(PlayerDataKey.AutoSynTimer, ui.AutoSynEvent));
+        RegisterBoost("SeedDouble", ui => ui.InitTimer(PlayerDataKey.DoubleSeedTimer, ui.DoubleSeedEvent));
+        RegisterBoost("HarvestsDouble", ui => ui.InitTimer(PlayerDataKey.DoubleHarvestTimer, ui.DoubleHarvestsEvent));
+    }
+
     /// <summary>The names of the registered boosts, in the order they are restored.</summary>
     public static IEnumerable<string> BoostNames => boosts.Select(b => b.name);
 
     protected override void Awake()
     {
         Instance = this;
+        Seeds.SwitchOn = SeedsOn;
+        Harvests.SwitchOn = HarvestsOn;
         GameEvents.Subscribe<NoCoinAsked>(OnNoCoinAsked);
         GameEvents.Subscribe<LevelShown>(OnLevelShown);
     }
@@ -74,6 +122,11 @@ public class UIController : Component
     {
         GameEvents.Unsubscribe<NoCoinAsked>(OnNoCoinAsked);
         GameEvents.Unsubscribe<LevelShown>(OnLevelShown);
+        // the countdowns are the HUD's: they go with it
+        Seeds.Countdown.Drop();
+        Harvests.Countdown.Drop();
+        AutoSynCountdown.Drop();
+        AutomaticMerge.CancelMoves();
         if (Instance == this) Instance = null;
     }
 
@@ -107,6 +160,14 @@ public class UIController : Component
         CreatSeedButton();
         QuitPopup();
         NoCoinPopup?.Wire();
+        StartRoutine(RestoreBoosts());
+    }
+
+    // The countdown service ticks once in its first frame: a countdown resumed in that frame would lose a
+    // second at every start. Resumed one frame later, it has all the seconds it was paused with.
+    IEnumerator RestoreBoosts()
+    {
+        yield return null;
         foreach (var (_, restore) in boosts) restore(this);
     }
 
@@ -233,6 +294,144 @@ public class UIController : Component
 
     // Waiting for: the side pages (their close buttons only play the tap).
     public void QuitUISound() => AudioCtr.Instance?.PlaySouth("uitap");
+
+    // ---- timed boosts ----
+
+    /// <summary>Resumes one boost at start: when the store holds <paramref name="key"/>, <paramref name="Func"/> gets its whole seconds.</summary>
+    public void InitTimer(string key, Action<int> Func) => BoostCountdown.InitTimer(key, Func);
+
+    /// <summary>Starts double seeds for <paramref name="time"/> seconds, or adds them to the running boost (the lucky wheel calls it too).</summary>
+    public void DoubleSeedEvent(int time) => Seeds.Event(time);
+
+    /// <summary>Starts double harvests for <paramref name="time"/> seconds, or adds them to the running boost (the lucky wheel calls it too).</summary>
+    public void DoubleHarvestsEvent(int time) => Harvests.Event(time);
+
+    public void DoubleSeed() => Seeds.OpenOffer();
+    public void DoubleSeedWatchADS() => DoubleBoost.WatchAd(WatchDoubleSeedsADS);
+    public void DoubleSeedQuit() => Seeds.QuitOffer();
+
+    public void WatchDoubleSeedsADS(int network, string location)
+    {
+        AudioCtr.Instance?.PlaySouth("cashRegister");
+        DoubleSeedEvent(doubleSeedTime);
+        DoubleSeedQuit();
+    }
+
+    public void DoubleHarvests() => Harvests.OpenOffer();
+    public void DoubleHarvestsWatchADS() => DoubleBoost.WatchAd(WatchDoubleHarvestsADS);
+    public void DoubleHarvestsQuit() => Harvests.QuitOffer();
+
+    public void WatchDoubleHarvestsADS(int network, string location)
+    {
+        AudioCtr.Instance?.PlaySouth("cashRegister");
+        DoubleHarvestsEvent(doubleHarvestTime);
+        DoubleHarvestsQuit();
+    }
+
+    // ---- automatic merging ----
+
+    /// <summary>The merge button: merges every pair while merging runs, else offers the video.</summary>
+    public void OnAutoSynButton()
+    {
+        if (AutoSyn) AutomaticSyn();
+        else GameEvents.Raise(new AdPromptAsked(AdsHit.AutoSyn, AutoSynAdsRewarded));
+    }
+
+    public void AutoSynAdsRewarded(int network, string location)
+    {
+        TrackerMgr.TrackEvent(AutoSynEventName, "1");
+        AudioCtr.Instance?.PlaySouth("cashRegister");
+        AutoSynEvent(autoSynTime);
+    }
+
+    /// <summary>Starts automatic merging for <paramref name="autoSynTime"/> seconds: a pair after 1 s, then one every 2 s.</summary>
+    public void AutoSynEvent(int autoSynTime)
+    {
+        if (autoSynTime <= 0) return;
+        // a second start while it runs begins again rather than leave a stray countdown behind
+        CancelInvoke(SingleAutomatic);
+        InvokeRepeating(SingleAutomatic, AutomaticMerge.FirstStep, AutomaticMerge.StepInterval);
+        AutoSyn = true;
+        var clockHolder = AutoSynButton != null && AutoSynButton.ChildCount > 0 ? AutoSynButton.GetChild(0) : null;
+        clockHolder?.SetActive(true);
+        AutoSynCountdown.Clock = AutoSynButton?.GetComponentInChildren<Text>(true);
+        AutoSynCountdown.Start(autoSynTime, () =>
+        {
+            AutoSyn = false;
+            clockHolder?.SetActive(false);
+            CancelInvoke(SingleAutomatic);
+        });
+        GameEvents.Raise(new AdPromptDone());
+    }
+
+    /// <summary>One automatic merge step: the first pair found merges.</summary>
+    public void SingleAutomatic() => AutomaticMerge.SingleAutomatic(this);
+
+    /// <summary>Every pair merges at once.</summary>
+    public void AutomaticSyn() => AutomaticMerge.AutomaticSyn(this);
+
+    // ---- the dragonfly and the treasure box ----
+
+    public void OnDragonflyButton()
+    {
+        qingting?.SetActive(false);
+        AudioCtr.Instance?.PlaySouth("uitap");
+        GameEvents.Raise(new AdPromptAsked(AdsHit.Dragonfly, Dragonfly));
+    }
+
+    /// <summary>The dragonfly's reward: both doubles for <see cref="dragonFlyTime"/> seconds.</summary>
+    public void Dragonfly(int network, string location)
+    {
+        GameEvents.Raise(new AdPromptDone());
+        TrackerMgr.TrackEvent(DragonflyEventName, "1");
+        DoubleHarvestsEvent(dragonFlyTime);
+        DoubleSeedEvent(dragonFlyTime);
+    }
+
+    public void OnTreasureBoxButton()
+    {
+        PageBaoxiang?.SetActive(false);
+        AudioCtr.Instance?.PlaySouth("uitap");
+        AdsManager.PlayRewardedAd(treasureBox);
+    }
+
+    /// <summary>The treasure box's reward: the free land fills with crops of the player's level.</summary>
+    public void treasureBox(int network, string location)
+    {
+        AudioCtr.Instance?.PlaySouth("cashRegister");
+        TrackerMgr.TrackEvent(TreasureBoxEventName, "1");
+        StartRoutine(PlantedFull(LeverController.GetLevel()));
+    }
+
+    /// <summary>The seeds' switch at a start: new seeds are double seeds (they are for the whole game).</summary>
+    internal static void SeedsOn() => CropController.SeedDouble = true;
+
+    /// <summary>The harvests' switch at a start: harvests count twice and the tool shows its doubled picture.</summary>
+    internal static void HarvestsOn()
+    {
+        CropController.HarvestsDouble = true;
+        var tool = Game.Find("UICanvas/Image/Vegetable")?.GetComponent<Image>();
+        if (tool != null) tool.Sprite = TextureManager.getInstance().LoadAtlasSprite(Theme.Atlas, "UI-Icon-Collect-X2");
+    }
+
+    /// <summary>
+    /// The seconds left of every running boost go to the store at a pause. A quit counts as a pause here: a
+    /// closing window brings no pause first, and the seconds must be there at the next start.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) WriteBoosts();
+    }
+
+    protected override void OnApplicationQuit() => WriteBoosts();
+
+    void WriteBoosts()
+    {
+        Seeds.Countdown.WriteSecondsLeft();
+        Harvests.Countdown.WriteSecondsLeft();
+        AutoSynCountdown.WriteSecondsLeft();
+        Game.Store.Save();
+    }
 
     // ---- fill the farm ----
 

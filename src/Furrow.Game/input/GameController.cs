@@ -256,7 +256,7 @@ public class GameController : Component
             {
                 map?.TapLockedBlock(block);
             }
-            else if (block != null && CropItem.CropItems.TryGetValue(key, out var unit))
+            else if (block != null && CropItem.CropItems.TryGetValue(key, out var unit) && !unit.AutoMoving)
             {
                 unit.OnClick();
                 reduction();
@@ -296,7 +296,8 @@ public class GameController : Component
     /// <summary>Lifts the unit on <paramref name="key"/> and greys every unit it cannot merge with.</summary>
     public CropItem? ClickOnCropItem(string key)
     {
-        if (!CropItem.CropItems.TryGetValue(key, out var lifted)) return null;
+        // a unit gliding into an automatic merge is on its way: it cannot be lifted
+        if (!CropItem.CropItems.TryGetValue(key, out var lifted) || lifted.AutoMoving) return null;
         seedItem = lifted;
         lifted.IsSyn = false;
         offsetPos = FarmGrid.PictureOffset(lifted._gridAre);

@@ -123,6 +123,9 @@ public static class Theme
         /// <summary>An order card's back while it waits, and once the stock covers it.</summary>
         public const string OrderBack = "UI-Order-Back-Default";
         public const string OrderBackCompleted = "UI-Order-Back-Completed";
+        public const string AutoMerge = "UI-Icon-AutoMerge";
+        public const string Dragonfly = "UI-Dragonfly";
+        public const string TreasureBox = "UI-TreasureBox";
 
         public const string Glow = "Eff-Glow";
         public const string Ring = "Eff-Ring";

@@ -51,6 +51,7 @@ public static class MainScene
         var ui = HudBuilder.BuildHud(hud);
         UnitPagesBuilder.Build(hud.Canvas);
         BuildingButtonsBuilder.Build(hud.Canvas);
+        BoostsBuilder.Build(hud.Canvas, ui);
         BuildingPagesBuilder.Build(hud.Canvas);
         var highestLvTip = TipsBuilder.BuildHighestLvTip(hud.Canvas);
         var levelUnlockTip = TipsBuilder.BuildLevelUnlockTip(hud.Canvas);

@@ -168,7 +168,6 @@ public static class PlayerData
     // ---- boosts ----
 
     /// <summary>Keeps a running countdown's seconds left under <paramref name="key"/>, without flushing.</summary>
-    // Waiting for: the boosts (they keep their seconds left at a pause).
     public static void SaveTimerData(string key, TheTimer? theTimer)
     {
         if (theTimer is null) return;

@@ -27,6 +27,8 @@ public class CropItem : Component, ISavedCropItem
     /// <summary>Registry: block key → the unit covering that block.</summary>
     public static Dictionary<string, CropItem> CropItems = new();
     public bool IsSyn = true;
+    /// <summary>Set while automatic merging glides the unit or its partner; the finger leaves it alone meanwhile.</summary>
+    public bool AutoMoving;
     public TheTimer? theTimer;
 
     public static readonly Color Ash = new(0.6f, 0.6f, 0.6f, 1f);
@@ -73,6 +75,13 @@ public class CropItem : Component, ISavedCropItem
 
     /// <summary>Top growth level of the crop's kind (10 with the shipped catalogue).</summary>
     public int TopLevel => Info is { } i ? i._lvInterval.Length - 1 : 10;
+
+    /// <summary>
+    /// The level a unit of this kind merges up to: the crop's top level for a plain crop, 5 for every
+    /// other unit (buildings, pens). A drop and automatic merging both merge only below it.
+    /// </summary>
+    // Deliberate: buildings and pens merge up to level 5 whatever their tables say.
+    public int MergeTopLevel => GetType() == typeof(CropItem) ? TopLevel : 5;
 
     /// <summary>Seconds per harvest unit and capacity at a growth level.</summary>
     protected (int interval, int capacity) Stats(int lv)
@@ -264,8 +273,7 @@ public class CropItem : Component, ISavedCropItem
         }
         else if (sameShape && sameAnchor && CropItems.TryGetValue(FarmGrid.Key(p), out var target))
         {
-            // Deliberate: buildings and pens merge up to level 5 whatever their tables say.
-            int top = GetType() == typeof(CropItem) ? TopLevel : 5;
+            int top = MergeTopLevel;
             if (target.KindWord == KindWord && _cropleve != 0 && _cropleve < top && _cropleve == target._cropleve)
             {
                 target.Synthetic(this);

@@ -1,3 +1,4 @@
+using Furrow.events;
 using Furrow.features;
 using Furrow.platform;
 using Furrow.presentation;

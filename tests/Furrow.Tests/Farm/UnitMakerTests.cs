@@ -115,7 +115,7 @@ public class UnitMakerTests
     }
 
     [Fact]
-    public void RegisteredBoostsResumeOnTheHudsFirstFrameInOrderAfterTheSeedBar()
+    public void RegisteredBoostsResumeRightAfterTheHudsFirstFrameInOrderAfterTheSeedBar()
     {
         var resumed = new List<string>();
         using var game = StartFarm(_ =>
@@ -125,11 +125,12 @@ public class UnitMakerTests
             UIController.RegisterBoost("AutoSyn", hud => resumed.Add("AutoSyn " + hud.seedButtonRoot!.ChildCount));
         });
         Assert.Equal(new[] { "AutoSyn " + UIController.SeedSlots, "SeedDouble" }, resumed);
-        Assert.Equal(new[] { "AutoSyn", "SeedDouble" }, UIController.BoostNames);
+        // the game's own three, the two replaced in their places
+        Assert.Equal(new[] { "AutoSyn", "SeedDouble", "HarvestsDouble" }, UIController.BoostNames);
 
-        // a fresh start forgets the registrations made for the last one
+        // a fresh start forgets the registrations made for the last one: only the game's own are made again
         game.RestartFarm();
         Assert.Equal(2, resumed.Count);
-        Assert.Empty(UIController.BoostNames);
+        Assert.Equal(new[] { "AutoSyn", "SeedDouble", "HarvestsDouble" }, UIController.BoostNames);
     }
 }

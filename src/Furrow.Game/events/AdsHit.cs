@@ -1,4 +1,4 @@
-namespace Furrow.features;
+namespace Furrow.events;
 
 /// <summary>Why a rewarded-ad prompt is shown.</summary>
 public enum AdsHit
