@@ -411,7 +411,7 @@ public class UIController : Component
     {
         CropController.HarvestsDouble = true;
         var tool = Game.Find("UICanvas/Image/Vegetable")?.GetComponent<Image>();
-        if (tool != null) tool.Sprite = TextureManager.getInstance().LoadAtlasSprite(Theme.Atlas, "UI-Icon-Collect-X2");
+        if (tool != null) tool.Sprite = TextureManager.getInstance().LoadAtlasSprite(Theme.Atlas, Theme.Sprites.CollectDouble);
     }
 
     /// <summary>

@@ -38,7 +38,7 @@ public static class BoostsBuilder
         BuildDoubleSeed(ui, hud);
         BuildAutoSyn(ui, hud);
         hud.DoubleSeedObj = BuildOfferPage(ui, "DoubleSeedPage", "DoubleSeed", "DoubleSeedHit", DoubleSeedPicture(), hud.DoubleSeedWatchADS, hud.DoubleSeedQuit);
-        hud.DoubleHarvestsObj = BuildOfferPage(ui, "DoubleHarvestPage", "DoubleHarvest", "DoubleHarvestHit", "UI-Icon-Collect-X2", hud.DoubleHarvestsWatchADS, hud.DoubleHarvestsQuit);
+        hud.DoubleHarvestsObj = BuildOfferPage(ui, "DoubleHarvestPage", "DoubleHarvest", "DoubleHarvestHit", Theme.Sprites.CollectDouble, hud.DoubleHarvestsWatchADS, hud.DoubleHarvestsQuit);
     }
 
     /// <summary>The double seed's picture: the first crop's double seed.</summary>
