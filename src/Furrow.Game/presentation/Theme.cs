@@ -126,6 +126,12 @@ public static class Theme
         public const string AutoMerge = "UI-Icon-AutoMerge";
         public const string Dragonfly = "UI-Dragonfly";
         public const string TreasureBox = "UI-TreasureBox";
+        public const string Trophy = "UI-Icon-Trophy";
+        public const string WheelIcon = "UI-Icon-Wheel";
+        /// <summary>The red dot on a HUD button with something ready.</summary>
+        public const string ReadyMark = "UI-Mark";
+        public const string Wheel = "Wheel";
+        public const string WheelPointer = "Wheel-Pointer";
 
         public const string Glow = "Eff-Glow";
         public const string Ring = "Eff-Ring";

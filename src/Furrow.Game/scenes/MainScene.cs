@@ -53,6 +53,7 @@ public static class MainScene
         BuildingButtonsBuilder.Build(hud.Canvas);
         BoostsBuilder.Build(hud.Canvas, ui);
         BuildingPagesBuilder.Build(hud.Canvas);
+        SignInBuilder.Build(hud.Canvas, hud.Coins);
         var highestLvTip = TipsBuilder.BuildHighestLvTip(hud.Canvas);
         var levelUnlockTip = TipsBuilder.BuildLevelUnlockTip(hud.Canvas);
         ui.NoCoinPopup = TipsBuilder.BuildNoCoin(hud.Canvas, hud.Coins);
