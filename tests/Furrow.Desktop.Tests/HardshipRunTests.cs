@@ -70,6 +70,39 @@ public sealed class HardshipRunTests
         Assert.False(Directory.Exists(dir["data"]), "a start that failed left a data folder behind");
     }
 
+    // Refuses the X library to the window library alone: the display check finds it, the window library's
+    // own start does not, as when the display goes away between the two (seen under load).
+    const string NoXForTheWindowLibrary = """
+        #define _GNU_SOURCE
+        #include <dlfcn.h>
+        #include <string.h>
+        void *dlopen(const char *file, int mode)
+        {
+            static void *(*real)(const char *, int);
+            if (!real) real = (void *(*)(const char *, int))dlsym(RTLD_NEXT, "dlopen");
+            Dl_info caller;
+            if (file && strstr(file, "libX11.so") && dladdr(__builtin_return_address(0), &caller) && caller.dli_fname
+                && strstr(caller.dli_fname, "raylib"))
+                return NULL;
+            return real(file, mode);
+        }
+        """;
+
+    [Fact]
+    public void A_window_library_that_cannot_start_its_display_after_the_display_check_is_one_line_and_exit_code_1()
+    {
+        using var dir = new TempDir();
+        string shim = dir["no-x.so"];
+        var (built, why) = Run("gcc", "-shared", "-fPIC", "-o", shim, dir.Write("no-x.c", NoXForTheWindowLibrary), "-ldl");
+        Assert.SkipUnless(built, "no C compiler to build the stand-in for a display that went away: " + why);
+        using var game = LiveGame.Start(["--frames", "30", "--data-dir", dir["data"]], env: new Dictionary<string, string> { ["LD_PRELOAD"] = shim });
+        var r = game.WaitForExit(Patience);
+        Assert.True(r.ExitCode == 1, r.ToString());
+        string line = Assert.Single(OurLines(r));
+        Assert.StartsWith("furrow: the window could not be opened: GLFW: Failed to initialize GLFW (GLFW: Error: ", line);
+        Assert.False(Directory.Exists(dir["data"]), "a start that failed left a data folder behind");
+    }
+
     [Fact]
     public void A_full_disk_under_the_data_folder_costs_the_saving_not_the_game()
     {
