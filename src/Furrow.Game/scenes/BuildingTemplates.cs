@@ -5,7 +5,7 @@ using EngineCore = Furrow.Engine.Engine;
 namespace Furrow.scenes;
 
 /// <summary>
-/// The templates the buildings are copied from ("Bread", "Juicery"; one per <see cref="BuildingKind"/>), in map units (a building covers
+/// The templates the buildings are copied from ("Bread", "Juicery", "Chicken", "Cow"; one per <see cref="BuildingKind"/>), in map units (a building covers
 /// 2 × 2 blocks: 200 × 200 around its centre). Children: the construction site "Seed" with its clock, the
 /// picture child ("Bread", or "Juicery" with "icon"), the bubble "harvest" with the product "harvest/Juicery",
 /// and a trigger box over the whole footprint for the harvest tool. Nothing on a building takes touches.
@@ -27,6 +27,8 @@ public static class BuildingTemplates
     {
         Register(engine, BuildingKind.Bakery);
         Register(engine, BuildingKind.Juicery);
+        Register(engine, BuildingKind.Chicken);
+        Register(engine, BuildingKind.Cow);
     }
 
     /// <summary>The template of one kind, named by its kind word.</summary>

@@ -16,6 +16,8 @@ public enum BuildingLogs
     ReadyCount = 4,
     /// <summary>The minute and the second at which a run starts.</summary>
     RunStart = 8,
+    /// <summary>"总时间：" with a run's whole length, when a run starts.</summary>
+    RunTotal = 16,
 }
 
 /// <summary>
@@ -90,7 +92,7 @@ public sealed class BuildingKind
         RecipeSlots = BakeryItem.RecipeCount,
         Row = l => BakeryManager._ItemsDic.GetValueOrDefault(l),
         RecipeOf = RecipeRow,
-        Logs = BuildingLogs.ConstructionLeft | BuildingLogs.Harvest | BuildingLogs.ReadyCount,
+        Logs = BuildingLogs.ConstructionLeft | BuildingLogs.Harvest | BuildingLogs.ReadyCount | BuildingLogs.RunTotal,
     };
 
     public static readonly BuildingKind Juicery = new()
@@ -104,6 +106,42 @@ public sealed class BuildingKind
         RecipeSlots = JuiceryItem.RecipeCount,
         Row = l => JuiceryManager._ItemsDic.GetValueOrDefault(l),
         RecipeOf = RecipeRow,
-        Logs = BuildingLogs.RunStart,
+        Logs = BuildingLogs.RunStart | BuildingLogs.RunTotal,
+    };
+
+    /// <summary>
+    /// A pen has one run a level, whatever slot is asked for: it eats its feed crop and makes its capacity
+    /// of its product, one every activity time; the product names the run.
+    /// </summary>
+    static Recipe PenRun(BuildingItem row, int k) => row is PenItem p
+        ? new Recipe(p._FeedCropName, p._FeedCropAmount, p._ProductName, p._ProductName, p._ProductCapacity, p._ActivityTime, p._ProductName)
+        : Recipe.None;
+
+    public static readonly BuildingKind Chicken = new()
+    {
+        Word = "Chicken",
+        PictureChild = "chicken",
+        LevelImage = "chicken/icon",
+        BuildSprite = "Chicken-build-preview",
+        LevelSpriteFormat = "Chicken-{0}-preview",
+        PageName = "PageCowAndChicken",
+        RecipeSlots = 1,
+        Row = l => ChickenCoopManager._ItemsDic.GetValueOrDefault(l),
+        RecipeOf = PenRun,
+        Logs = BuildingLogs.ConstructionLeft | BuildingLogs.Harvest,
+    };
+
+    public static readonly BuildingKind Cow = new()
+    {
+        Word = "Cow",
+        PictureChild = "Cow",
+        LevelImage = "Cow/icon",
+        BuildSprite = "Cow-build-preview",
+        LevelSpriteFormat = "Cow-{0}-preview",
+        PageName = "PageCowAndChicken",
+        RecipeSlots = 1,
+        Row = l => CowPenManager._ItemsDic.GetValueOrDefault(l),
+        RecipeOf = PenRun,
+        Logs = BuildingLogs.ConstructionLeft | BuildingLogs.Harvest,
     };
 }

@@ -243,7 +243,7 @@ public abstract class FarmBuilding : CropItem
         _cropType = Kind.Word + "#" + recipe.RunKey;
 
         int total = recipe.RunSeconds;
-        Log.Info("总时间：" + total.ToString(CultureInfo.InvariantCulture));
+        if ((Kind.Logs & BuildingLogs.RunTotal) != 0) Log.Info("总时间：" + total.ToString(CultureInfo.InvariantCulture));
         if ((Kind.Logs & BuildingLogs.RunStart) != 0)
             Log.Info(_Time.Minute.ToString(CultureInfo.InvariantCulture) + " " + _Time.Second.ToString(CultureInfo.InvariantCulture));
         theTimer = new TheTimer(total, progressTick, runOver);

@@ -12,6 +12,8 @@ public static class FarmBuildings
     {
         Register<BreadItem>(BuildingKind.Bakery);
         Register<BulidItem>(BuildingKind.Juicery);
+        Register<ChickenItem>(BuildingKind.Chicken);
+        Register<CowItem>(BuildingKind.Cow);
     }
 
     /// <summary>The maker of one kind: its template copied, its unit component added.</summary>

@@ -103,7 +103,7 @@ public class UnitMakerTests
             CropController.RegisterMaker("Bread", MakeStandIn, () => false); // restoring does not ask
             g.SetStoredUnits(
                 UnitRecord("Bread#2", 0, 1, 3, g.Now, 7, GridArea.FourGrid),
-                UnitRecord("Cow", 2, 1, 0, g.Now, 0, GridArea.FourGrid),
+                UnitRecord("Mill", 2, 1, 0, g.Now, 0, GridArea.FourGrid),
                 UnitRecord("tomato", 2, 4, 1, g.Now, 1));
         });
         var bread = Assert.IsType<StandIn>(UnitAt(0, 1));
@@ -111,7 +111,7 @@ public class UnitMakerTests
         Assert.Same(bread, UnitAt(-1, 2));
         Assert.Null(UnitAt(2, 1));
         Assert.Equal("tomato", UnitAt(2, 4)?._cropType);
-        Assert.Single(game.Log, l => l.Text == Refusal("Cow", "no unit maker for this kind"));
+        Assert.Single(game.Log, l => l.Text == Refusal("Mill", "no unit maker for this kind"));
     }
 
     [Fact]

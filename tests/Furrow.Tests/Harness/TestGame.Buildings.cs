@@ -22,6 +22,21 @@ public sealed partial class TestGame
         }
     }
 
+    /// <summary>Replaces the run of every level of a chicken coop or cow pen table.</summary>
+    public static void SetPenRun<T>(OrderedDictionary<int, T> table, string feed, int amount, string product, int capacity, int seconds)
+        where T : PenItem
+    {
+        foreach (var row in table.Values)
+        {
+            if (row._BuildingLevel == 0) continue;
+            row._FeedCropName = feed;
+            row._FeedCropAmount = amount;
+            row._ProductName = product;
+            row._ProductCapacity = capacity;
+            row._ActivityTime = seconds;
+        }
+    }
+
     /// <summary>A saved building record (2 × 2, anchored on its bottom-right block).</summary>
     public static string BuildingRecord(string type, int x, int y, int buildingLevel, DateTime time, int delivered = 0) =>
         UnitRecord(type, x, y, buildingLevel, time, delivered, GridArea.FourGrid);
