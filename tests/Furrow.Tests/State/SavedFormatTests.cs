@@ -28,6 +28,9 @@ public class SavedFormatTests
     }
 
     [Theory]
+    [InlineData(1, 1, 1, 0, 0, 0, "01/01/0001 00:00:00")]        // a stamp never set (the default date)
+    [InlineData(999, 7, 4, 5, 6, 7, "07/04/0999 05:06:07")]       // years below 1000 keep four digits
+    [InlineData(9999, 12, 31, 23, 0, 0, "12/31/9999 23:00:00")]
     [InlineData(2026, 12, 31, 23, 59, 7, "12/31/2026 23:59:07")]
     [InlineData(2027, 1, 2, 0, 0, 5, "01/02/2027 00:00:05")]
     [InlineData(2028, 2, 29, 13, 5, 0, "02/29/2028 13:05:00")]
@@ -43,6 +46,14 @@ public class SavedFormatTests
     }
 
     [Theory]
+    [InlineData("12/31/26 23:59:07", false)]        // a two-digit year is not the year 26
+    [InlineData("012/31/2026 23:59:07", false)]     // three-digit month, five-digit year
+    [InlineData("12/31/02026 23:59:07", false)]
+    [InlineData("1231/2026 23:59:07", false)]       // a separator lost: the digits run together
+    [InlineData("12/31/2026 235907", false)]
+    [InlineData("12/31/2026 :59:07", false)]        // the hour or the minutes lost
+    [InlineData("12/31/2026 23::07", false)]
+    [InlineData("12/31/0000 23:59:07", false)]      // there is no year 0
     [InlineData("1/2/2027 0:00:05", true)]
     [InlineData("13/01/2026 00:00:00", false)]
     [InlineData("00/02/2027 00:00:05", false)]

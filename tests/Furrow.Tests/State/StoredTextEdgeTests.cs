@@ -3,40 +3,14 @@ using Furrow.state;
 namespace Furrow.Tests.State;
 
 /// <summary>
-/// Edges of the stored texts that a save meets: time stamps at the ends of the calendar, stamps that lost
-/// or changed characters, a unit record damaged in its kind field, and clean reads that must leave no
-/// damaged copy behind.
+/// Edges of the stored texts that a save meets: a unit record damaged in its kind field, and clean reads
+/// that must leave no damaged copy behind.
 /// </summary>
 public sealed class StoredTextEdgeTests : IDisposable
 {
     readonly TestGame _game = TestGame.Empty();
 
     public void Dispose() => _game.Dispose();
-
-    [Theory]
-    [InlineData(1, 1, 1, 0, 0, 0, "01/01/0001 00:00:00")]        // a stamp never set (the default date)
-    [InlineData(999, 7, 4, 5, 6, 7, "07/04/0999 05:06:07")]
-    [InlineData(1000, 1, 1, 0, 0, 0, "01/01/1000 00:00:00")]
-    [InlineData(9999, 12, 31, 23, 0, 0, "12/31/9999 23:00:00")]
-    public void StampsAtTheEndsOfTheCalendarRoundTrip(int y, int mo, int d, int h, int mi, int s, string text)
-    {
-        var time = new DateTime(y, mo, d, h, mi, s);
-        Assert.Equal(text, DateTimeText.Format(time));
-        Assert.True(DateTimeText.TryParse(text, out var back));
-        Assert.Equal(time, back);
-    }
-
-    [Theory]
-    [InlineData("12/31/26 23:59:07")]        // a two-digit year is not the year 26
-    [InlineData("012/31/2026 23:59:07")]     // three-digit month
-    [InlineData("12/31/02026 23:59:07")]     // five-digit year
-    [InlineData("1231/2026 23:59:07")]       // a separator lost: the digits run together
-    [InlineData("12/31/2026 235907")]
-    [InlineData("12/31/2026 :59:07")]        // the hour lost
-    [InlineData("12/31/2026 23::07")]        // the minutes lost
-    [InlineData("12/31/0000 23:59:07")]      // there is no year 0
-    public void StampsThatLostOrChangedCharactersAreDamaged(string text) =>
-        Assert.False(DateTimeText.TryParse(text, out _));
 
     [Fact]
     public void AUnitRecordWithAKindThatIsNoNumberStopsTheRead()
