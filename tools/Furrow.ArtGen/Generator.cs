@@ -17,6 +17,7 @@ internal static class Generator
         ProductArt.Register(set);
         BuildingArt.Register(set);
         UiArt.Register(set);
+        FeatureArt.Register(set);
         BoostArt.Register(set);
         MapArt.Register(set);
         EffectArt.Register(set);

@@ -53,6 +53,7 @@ public static class MainScene
         BuildingButtonsBuilder.Build(hud.Canvas);
         BoostsBuilder.Build(hud.Canvas, ui);
         BuildingPagesBuilder.Build(hud.Canvas);
+        AchievementsBuilder.Build(hud.Canvas, hud.Coins);
         SignInBuilder.Build(hud.Canvas, hud.Coins);
         var highestLvTip = TipsBuilder.BuildHighestLvTip(hud.Canvas);
         var levelUnlockTip = TipsBuilder.BuildLevelUnlockTip(hud.Canvas);
