@@ -7,26 +7,29 @@ using Furrow.units;
 namespace Furrow.input;
 
 /// <summary>
-/// The first finger on the farm: taps (open a unit, mark or buy land), drags (lift a unit and drop it,
-/// or pan the map sideways), edge scrolling while a unit is held, and holding a seed button to keep
-/// buying. Also fits the map to the screen at start.
+/// The first finger on the farm: taps (open a unit, mark or buy land), drags (lift the unit the touch went
+/// down on and drop it, or pan the map sideways; a touch is a drag once the finger is
+/// <see cref="DragDistance"/> from where it went down), edge scrolling while a unit is held, and holding a
+/// seed button to keep buying. Also fits the map to the screen at start.
 /// </summary>
 public class GameController : Component
 {
     /// <summary>Panning never goes farther than this many map units (20 blocks) either way.</summary>
     public const float PanLimit = 2000f;
-    /// <summary>Squared movement in one frame (pixels²) above which a touch becomes a drag.</summary>
-    public const float DragThreshold = 15f;
+    /// <summary>
+    /// How far (in pixels of the 1080 x 1920 layout) the finger must get from where it went down before a
+    /// touch becomes a drag, however many frames it takes to get there.
+    /// </summary>
+    public const float DragDistance = 4f;
 
     /// <summary>
-    /// The drag threshold is a squared movement per frame on the 1080 x 1920 phone the game is laid out for;
-    /// a smaller window shows everything smaller, so the same finger movement measures fewer pixels there
-    /// and the threshold shrinks with it (a slow drag in a half-size window would otherwise never lift).
+    /// <see cref="DragDistance"/> in window pixels: it shrinks and grows with the window, but never below the
+    /// same number of window pixels, since a hand's jitter does not shrink with a small window.
     /// </summary>
-    static float DragThresholdOnScreen()
+    public static float DragDistanceOnScreen()
     {
         float scale = MathF.Min(Game.Screen.Width / 1080f, Game.Screen.Height / 1920f);
-        return scale >= 1f ? DragThreshold : DragThreshold * scale * scale;
+        return DragDistance * MathF.Max(1f, scale);
     }
     public const string SeedButtonParent = "SeedToot";
 
@@ -41,6 +44,9 @@ public class GameController : Component
     /// <summary>The map's horizontal scroll offset in screen pixels (only x is used).</summary>
     public Vector2 PositonStart;
     public Vector2 StartPos;
+    /// <summary>Where the current touch went down, in screen pixels, and the block under it then.</summary>
+    public Vector2 DownPos;
+    public string? DownKey;
     public SceneObject? MapRoot;
     public Camera? MapCanvasCamera;
 
@@ -135,6 +141,8 @@ public class GameController : Component
         MouseDown = true;
         Draw = Vector2.Zero;
         lastPos = touch.Position;
+        DownPos = touch.Position;
+        DownKey = null;
         Drawed = false;
         // A hold belongs to its own touch: one still waiting from an earlier quick tap must not buy now.
         holdSeed?.Stop();
@@ -143,7 +151,12 @@ public class GameController : Component
         if (selected == null) return;
         if (selected.Parent?.Name == SeedButtonParent && int.TryParse(selected.Name, out int kind))
             holdSeed = StartRoutine(pressSeed(kind));
-        if (selected.Name == "MapCanvas") ClickOnMap = true;
+        if (selected.Name == "MapCanvas")
+        {
+            ClickOnMap = true;
+            // the unit a drag lifts is the one the finger went down on, however far it has got by then
+            DownKey = PositionToKey(touch.Position);
+        }
     }
 
     void Moved(Touch touch)
@@ -165,18 +178,27 @@ public class GameController : Component
             ApplyPan();
             return;
         }
-        if (Draw.LengthSquared() > DragThresholdOnScreen())
+        float distance = DragDistanceOnScreen();
+        if ((touch.Position - DownPos).LengthSquared() > distance * distance)
         {
             Drawed = true;
             Vegetable.Drag = true;
             GameEvents.Raise(new FarmTouched());
             if (!ClickOnMap) return;
             reduction();
-            seedItem = ClickOnCropItem(PositionToKey(touch.Position));
+            seedItem = DownKey != null ? ClickOnCropItem(DownKey) : null;
             if (seedItem != null)
             {
+                // the way to the threshold lifted a unit, not the map
+                PositonStart = new Vector2(appliedPan, 0);
                 seedItem.Owner.SetAsLastSibling();
                 seedItem.Owner.LocalScale *= 1.3f;
+                PlaceHeldUnit(touch.Position);
+            }
+            else
+            {
+                // the map catches up with the finger at once
+                ApplyPan();
             }
         }
     }

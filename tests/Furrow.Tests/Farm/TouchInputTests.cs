@@ -7,7 +7,7 @@ using static Furrow.Tests.Harness.TestGame;
 
 namespace Furrow.Tests.Farm;
 
-/// <summary>The farm's touch input: taps, the drag threshold, lifting and greying, panning, edge scrolling, holding a seed button.</summary>
+/// <summary>The farm's touch input: taps, the drag distance, lifting and greying, panning, edge scrolling, holding a seed button.</summary>
 public class TouchInputTests
 {
     const int Tomato = 1, Carrot = 2;
@@ -37,38 +37,95 @@ public class TouchInputTests
         }
     }
 
+    /// <summary>Finger down at <paramref name="from"/>, then one frame at each offset from there, held down.</summary>
+    static void Wobble(TestGame game, Vector2 from, params Vector2[] offsets)
+    {
+        foreach (var o in offsets) game.PointerMove(from + o);
+    }
+
+    // a hand's jitter around the point it went down on, repeated for half a second
+    static Vector2[] Jitter(float px) => Enumerable.Range(0, 30)
+        .Select(i => new Vector2(i % 3 == 0 ? px : -px, i % 2 == 0 ? px * 0.5f : 0)).ToArray();
+
     [Theory]
-    [InlineData(2f, false, 1080)]  // 4 px² a frame: stays a tap
-    [InlineData(3.8f, false, 1080)]
-    [InlineData(4f, true, 1080)]   // 16 px² > 15: a drag
-    [InlineData(1.8f, false, 540)] // a half-size window: the same finger movement measures half as much
-    [InlineData(2f, true, 540)]
-    public void MovingMoreThanAbout4PixelsInOneFrameMakesADrag(float perFrame, bool drag, int width)
+    [InlineData(1080, 2f, false)]  // jitter of 2 px, and of 3 px, stays a tap at every window size
+    [InlineData(1080, 3f, false)]
+    [InlineData(540, 2f, false)]
+    [InlineData(540, 3f, false)]
+    [InlineData(2160, 6f, false)]  // a window twice the layout: 8 px
+    public void JitterAroundTheDownPointStaysATap(int width, float px, bool drag)
     {
         using var game = StartField(width, width * 16 / 9);
-        var start = game.BlockPoint(-3, 2) + new Vector2(0, -30);
+        var start = game.BlockPoint(-3, 2) + new Vector2(0, -game.BlockPoint(0, 0).X / 20);
         game.PointerDown(start);
-        Move(game, start, new Vector2(0, perFrame), 10);
+        Wobble(game, start, Jitter(px));
         Assert.Equal(drag, Input.Drawed);
         Assert.Equal(drag, Vegetable.Drag);
-        game.PointerUp(start + new Vector2(0, perFrame * 10));
+        game.PointerUp(start + new Vector2(px, 0));
         // a tap ends on the block under the finger: the land is marked for sale
-        Assert.Equal(drag ? null : Block(-3, 2), MapController._Instance!.TapToBuyItem);
+        Assert.Equal(Block(-3, 2), MapController._Instance!.TapToBuyItem);
         Assert.False(Input.MouseDown);
         Assert.False(Input.ClickOnMap);
     }
 
+    [Theory]
+    [InlineData(1080, 0.25f, 4)]  // a quarter pixel a frame: a drag once 4 px are passed, however slowly
+    [InlineData(540, 0.25f, 4)]   // a small window keeps 4 window pixels
+    [InlineData(2160, 0.5f, 8)]   // a window twice the layout: twice the distance
+    public void AFingerThatCreepsPastTheDistanceMakesADrag(int width, float perFrame, float reach)
+    {
+        using var game = StartField(width, width * 16 / 9);
+        var start = game.BlockPoint(-3, 2);
+        game.PointerDown(start);
+        int frames = (int)(reach / perFrame);
+        Move(game, start, new Vector2(perFrame, 0), frames);
+        Assert.False(Input.Drawed); // exactly at the distance: not yet
+        game.PointerMove(start + new Vector2(reach + perFrame, 0));
+        Assert.True(Input.Drawed);
+        Assert.True(Vegetable.Drag);
+        game.PointerUp(start + new Vector2(reach + perFrame, 0));
+        Assert.Null(MapController._Instance!.TapToBuyItem);
+    }
+
+    /// <summary>Two equal tomatoes of level 3 side by side on (0,1) and (1,1).</summary>
+    static TestGame StartPair(int width, int height) => StartFarm(g =>
+    {
+        SetCrop(Tomato, 1000, 60, 3);
+        g.SetStoredUnits(UnitRecord("tomato", 0, 1, 3, g.Now, Tomato), UnitRecord("tomato", 1, 1, 3, g.Now, Tomato));
+    }, width: width, height: height);
+
+    [Theory]
+    [InlineData(540, 960, 1.5f)]        // slow and careful: 70 px (a block) over a second and a half
+    [InlineData(1080, 1920, 1f)]        // 140 px over a second
+    [InlineData(540, 960, 0.3f)]        // an ordinary drag
+    [InlineData(540, 960, 2f / 60f)]    // a flick: the whole way in two frames
+    [InlineData(1080, 1920, 2f / 60f)]
+    [InlineData(400, 960, 2f / 60f)]
+    public void ADragLiftsTheUnitItWentDownOnAndMerges(int width, int height, float seconds)
+    {
+        using var game = StartPair(width, height);
+        var from = game.BlockPoint(0, 1);
+        var to = game.BlockPoint(1, 1);
+        float mapX = game.MapRoot.WorldPosition.X;
+        game.Drag(from, to, seconds);
+        var merged = Assert.Single(Units());
+        Assert.Equal(4, merged._cropleve);
+        Assert.Equal(new Vector2(1, 1), merged._Position);
+        // no page opened and the map did not move under the drag
+        Assert.Equal(mapX, game.MapRoot.WorldPosition.X, 2);
+        Assert.Null(GameController.seedItem);
+    }
+
     [Fact]
-    public void TheUnitUnderTheFingerWhenTheDragStartsIsLifted_AndOnlyEqualUnitsStayBright()
+    public void TheUnitTheTouchBeganOnIsLifted_AndOnlyEqualUnitsStayBright()
     {
         using var game = StartField();
         var a = UnitAt(-2, 1)!;
-        // the touch begins on empty land and creeps onto the tomato before it becomes a drag
-        var start = game.BlockPoint(-2, 2);
+        // a fast flick: the finger is already two blocks away, over empty land, when the drag starts
+        var start = game.BlockPoint(-2, 1);
         game.PointerDown(start);
-        Move(game, start, new Vector2(0, -3), 40); // −120 px: now over (−2,1)
         Assert.Null(GameController.seedItem);
-        game.PointerMove(start + new Vector2(8, -120));
+        game.PointerMove(start + new Vector2(0, 250));
         Assert.Same(a, GameController.seedItem);
         Assert.False(a.IsSyn);
         Assert.Equal(new Vector2(1.3f, 1.3f), a.Owner.LocalScale);
@@ -90,16 +147,19 @@ public class TouchInputTests
     }
 
     [Fact]
-    public void ADragThatStartsOnAUnitButCrossesTheThresholdOffItPansInstead()
+    public void ADragThatBeginsOnEmptyLandPansEvenAcrossAUnit_FollowingTheFingerFromWhereItWentDown()
     {
         using var game = StartField();
-        var start = game.BlockPoint(-2, 1);
+        var start = game.BlockPoint(-3, 1); // empty, left of the tomato on (−2,1)
+        float mapX = game.MapRoot.WorldPosition.X;
         game.PointerDown(start);
-        Move(game, start, new Vector2(3, 0), 30); // 90 px right, slowly: now over (−1,1), empty
-        game.PointerMove(start + new Vector2(100, 0));
+        Move(game, start, new Vector2(1, 0), 3);
+        Assert.Equal(mapX, game.MapRoot.WorldPosition.X, 2); // a tap so far: the map stays
+        game.PointerMove(start + new Vector2(140, 0));       // over the tomato now
         Assert.Null(GameController.seedItem);
-        Assert.Equal(100, Input.PositonStart.X, 3);
-        game.PointerUp(start + new Vector2(100, 0));
+        // the map moved the whole way from the down point at once
+        Assert.Equal(mapX + 140, game.MapRoot.WorldPosition.X, 2);
+        game.PointerUp(start + new Vector2(140, 0));
         Assert.Equal(new Vector2(-2, 1), UnitAt(-2, 1)!._Position);
     }
 
@@ -178,8 +238,8 @@ public class TouchInputTests
         var y = game.BlockPoint(0, 5).Y + 40; // grass above the field
         var start = new Vector2(300, y);
         game.PointerDown(start);
-        Move(game, start, new Vector2(3, 0), 60); // 180 px, too slow to become a drag
-        game.PointerUp(start + new Vector2(180, 0));
+        Wobble(game, start, Jitter(3)); // a tap's wobble, ending 3 px to the right
+        game.PointerUp(start + new Vector2(3, 0));
         Assert.False(Input.Drawed);
         float mapX = game.MapRoot.WorldPosition.X;
         game.Drag(new Vector2(500, y), new Vector2(600, y), 0.2f);
