@@ -24,6 +24,13 @@ public static class BoostsBuilder
         public const float ClockY = -62, ClockW = 156, ClockH = 54, ClockTextW = 146, ClockTextH = 50, ClockFont = 40;
         // the video badge in a plate's top corner
         public const float BadgeX = 58, BadgeY = 58, BadgeW = 78, BadgeH = 58, BadgeIcon = 44;
+        // the visitors, anchored at the top of the HUD: the dragonfly wanders the sky right of the coins, the
+        // treasure box bobs at the sky's right end, above the order board; neither comes down to the farm
+        public const float DragonflyW = 176, DragonflyH = 132, DragonflyX = 200, DragonflyY = -128, DragonflyReachX = 140, DragonflyReachY = 34;
+        public const float BoxW = 130, BoxH = 112, BoxX = 450, BoxY = -122, BoxReach = 8;
+        /// <summary>Seconds at least between two visits (the interval element's), and how long a visit lasts if ignored.</summary>
+        public const int DragonflyInterval = 90, BoxInterval = 150;
+        public const float VisitSeconds = 25;
         // the offer page
         public const float PageW = 900, PageH = 900, RibbonY = 410, RibbonW = 680, CloseX = 400;
         public const float PictureY = 150, PictureSize = 260;
@@ -37,6 +44,7 @@ public static class BoostsBuilder
         BuildDoubleHarvest(ui, hud);
         BuildDoubleSeed(ui, hud);
         BuildAutoSyn(ui, hud);
+        BuildVisitors(ui, hud);
         hud.DoubleSeedObj = BuildOfferPage(ui, "DoubleSeedPage", "DoubleSeed", "DoubleSeedHit", DoubleSeedPicture(), hud.DoubleSeedWatchADS, hud.DoubleSeedQuit);
         hud.DoubleHarvestsObj = BuildOfferPage(ui, "DoubleHarvestPage", "DoubleHarvest", "DoubleHarvestHit", Theme.Sprites.CollectDouble, hud.DoubleHarvestsWatchADS, hud.DoubleHarvestsQuit);
     }
@@ -88,6 +96,42 @@ public static class BoostsBuilder
         badge.AddComponent(new AdsReadEvent { obj = clock });
         clock.SetAsFirstSibling();
         hud.AutoSynButton = button.Owner;
+    }
+
+    /// <summary>
+    /// The dragonfly "qingting" and the treasure box "PageBaoxiang": each comes when a video is ready and its
+    /// interval has passed since its last visit, drifts in its patch of sky and leaves after a while; only a
+    /// tap on it asks for the video.
+    /// </summary>
+    static void BuildVisitors(SceneObject ui, UIController hud)
+    {
+        var fly = UiKit.Button("qingting", ui, Theme.Sprites.Dragonfly, Layout.DragonflyX, Layout.DragonflyY, Layout.DragonflyW, Layout.DragonflyH, hud.OnDragonflyButton, UiKit.Top);
+        fly.TintTarget = false;
+        fly.PressedScale = 1f; // its scale is the drift's
+        fly.Owner.AddComponent(new AdPlayController { intervalTime = Layout.DragonflyInterval });
+        fly.Owner.AddComponent(new Drifting
+        {
+            Centre = new Vector2(Layout.DragonflyX, Layout.DragonflyY),
+            Reach = new Vector2(Layout.DragonflyReachX, Layout.DragonflyReachY),
+            Flutter = 0.14f,
+            LeaveAfter = Layout.VisitSeconds,
+        });
+        hud.qingting = fly.Owner;
+
+        var box = UiKit.Button("PageBaoxiang", ui, Theme.Sprites.TreasureBox, Layout.BoxX, Layout.BoxY, Layout.BoxW, Layout.BoxH, hud.OnTreasureBoxButton, UiKit.Top);
+        box.TintTarget = false;
+        box.PressedScale = 1f;
+        box.Owner.AddComponent(new AdPlayController { intervalTime = Layout.BoxInterval });
+        box.Owner.AddComponent(new Drifting
+        {
+            Centre = new Vector2(Layout.BoxX, Layout.BoxY),
+            Reach = new Vector2(0, Layout.BoxReach),
+            SweepSeconds = 4f,
+            Faces = false,
+            Rock = 5f,
+            LeaveAfter = Layout.VisitSeconds,
+        });
+        hud.PageBaoxiang = box.Owner;
     }
 
     /// <summary>A clock on a pill across the foot of a plate, hidden until its boost runs.</summary>

@@ -312,3 +312,94 @@ public class BoostTests
         Assert.Equal(FarmGrid.UnitPosition(mover._Position, mover._gridAre), mover.Owner.LocalPosition);
     }
 }
+
+/// <summary>The dragonfly and the treasure box: when they come, where they drift, when they go, what a tap does.</summary>
+public class VisitorTests
+{
+    const string Prompt = "UICanvas/" + AdsSceneParts.PromptName;
+
+    /// <summary>The screen box of an object (the cameras are pixel cameras: world points are screen points).</summary>
+    static (Vector2 min, Vector2 max) Box(SceneObject o)
+    {
+        var a = o.TransformPoint(o.RectMin);
+        var b = o.TransformPoint(o.RectMin + o.Size);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    static bool Overlap((Vector2 min, Vector2 max) p, (Vector2 min, Vector2 max) q) =>
+        p.min.X < q.max.X && q.min.X < p.max.X && p.min.Y < q.max.Y && q.min.Y < p.max.Y;
+
+    static IEnumerable<SceneObject> Pages(TestGame game) =>
+        game.Get("UICanvas").Children.Where(c => c.ActiveSelf && c.FindChild("Backdrop") != null);
+
+    [Theory]
+    [InlineData("qingting", 90)]
+    [InlineData("PageBaoxiang", 150)]
+    public void A_visitor_comes_when_its_interval_has_passed_stays_off_the_farm_and_the_seed_bar_and_leaves_by_itself(string name, int interval)
+    {
+        using var game = StartFarm(width: 540, height: 960);
+        var visitor = game.Get("UICanvas/" + name);
+        var drift = visitor.GetComponent<Furrow.presentation.Drifting>()!;
+        // the readiness is told every 30 s: the first notice after the interval brings it
+        int arrives = (interval / 30 + 1) * 30;
+        game.Advance(arrives - 1.5f);
+        Assert.False(visitor.ActiveSelf);
+        game.Advance(2f);
+        Assert.True(visitor.ActiveSelf);
+
+        var keepOff = Furrow.farm.MapController.MapItems.Values.Select(b => Box(b.Owner)).Append(Box(game.Get("UICanvas/SeedBar"))).ToList();
+        while (visitor.ActiveSelf)
+        {
+            var box = Box(visitor);
+            Assert.DoesNotContain(keepOff, k => Overlap(box, k));
+            Assert.True(box.min.X >= 0 && box.max.X <= 540 && box.max.Y <= 960, $"{name} off the screen at {box}");
+            Assert.Empty(Pages(game)); // nothing opens by itself
+            game.Step();
+        }
+        Assert.InRange(drift.ShownFor, 24.9f, 25.1f);
+    }
+
+    [Fact]
+    public void Tapping_the_dragonfly_asks_first_then_pays_both_doubles()
+    {
+        using var game = StartFarm();
+        game.Advance(121);
+        var fly = game.Get("UICanvas/qingting");
+        Assert.True(fly.ActiveSelf);
+        game.Advance(3); // drifting, possibly facing the other way
+        game.Tap("UICanvas/qingting");
+        Assert.False(fly.ActiveSelf);
+        Assert.True(game.Get(Prompt).ActiveSelf);
+        game.Tap(Prompt + "/Panel/PlayAdButton");
+        game.WatchRewardedVideo();
+        Assert.Equal((120f, 120f), (Ui.DoubleSeedTimer!._time, Ui.DoubleHarvestsTimer!._time));
+    }
+
+    [Fact]
+    public void The_treasure_box_plays_its_video_at_once_and_fills_the_free_land()
+    {
+        using var game = StartFarm();
+        game.Advance(181);
+        Assert.True(game.Get("UICanvas/PageBaoxiang").ActiveSelf);
+        game.Tap("UICanvas/PageBaoxiang");
+        Assert.False(game.Get("UICanvas/PageBaoxiang").ActiveSelf);
+        Assert.False(game.Get(Prompt).ActiveSelf);
+        game.WatchRewardedVideo();
+        game.Step(3);
+        Assert.False(Furrow.farm.MapController.hasEmptyBlock(GridArea.OneGrid));
+        Assert.All(Units(), u => Assert.Equal(2, u._cropleve));
+        Assert.Contains(UIController.TreasureBoxEventName, game.TrackedEvents());
+    }
+
+    [Fact]
+    public void No_visitor_comes_without_a_video()
+    {
+        using var game = StartFarm(_ => AdsConfig.Fill = AdsFill.Never);
+        for (int i = 0; i < 20; i++)
+        {
+            game.Advance(30);
+            Assert.False(game.Get("UICanvas/qingting").ActiveSelf);
+            Assert.False(game.Get("UICanvas/PageBaoxiang").ActiveSelf);
+        }
+    }
+}

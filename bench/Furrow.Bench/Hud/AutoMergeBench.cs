@@ -1,0 +1,84 @@
+using System.Text;
+using BenchmarkDotNet.Attributes;
+using Furrow.Bench.Farm;
+using Furrow.data;
+using Furrow.hud;
+using Furrow.state;
+using Furrow.units;
+
+namespace Furrow.Bench.Hud;
+
+/// <summary>
+/// Automatic merging on a full farm (270 one-block crops): the work of the frame in which a merge step
+/// runs (<see cref="Step"/>) and of the merge button (<see cref="MergeAll"/>). With <see cref="AllDifferent"/>
+/// off it is the usual farm, all crops alike: the step finds its pair at once and starts the glide, the
+/// button starts 135 glides (undone after each call, so every call finds the same farm). With it on, the
+/// walk's worst case: 270 crops in 270 groups, so both walk every unit and merge nothing.
+/// </summary>
+[MemoryDiagnoser, MedianColumn]
+public class AutoMergeBench
+{
+    [Params(false, true)]
+    public bool AllDifferent;
+
+    MainSceneHost game = null!;
+    UIController hud = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        game = new MainSceneHost(engine =>
+        {
+            var tomato = CropInfoManager._ItemsDic[1];
+            for (int l = 1; l < tomato._lvInterval.Length; l++)
+            {
+                tomato._lvInterval[l] = 1_000_000_000;
+                tomato._lvCapacity[l] = 1;
+            }
+            MainSceneHost.BuyLand(engine, FullFarm.Columns);
+            var units = new StringBuilder();
+            string now = DateTimeText.Format(engine.Clock.Now);
+            int n = 0;
+            for (int y = 0; y < 6; y++)
+            {
+                for (int x = -FullFarm.Columns; x <= FullFarm.Columns; x++)
+                {
+                    if (units.Length > 0) units.Append('=');
+                    // a type of its own puts each crop in a group of its own
+                    units.Append(AllDifferent ? "tomato" + n++ : "tomato").Append('*').Append(x).Append('~').Append(y).Append("*1*").Append(now).Append("*1*1*2");
+                }
+            }
+            engine.Store.SetString(PlayerDataKey.CropKey, units.ToString());
+        });
+        hud = UIController.Instance!;
+        int count = CropItem.CropItems.Count;
+        if (count != 270) throw new InvalidOperationException($"expected 270 units, found {count}");
+        hud.SingleAutomatic();
+        bool moved = AutomaticMerge.Moving == 1;
+        AutomaticMerge.CancelMoves();
+        if (moved == AllDifferent) throw new InvalidOperationException("the farm does not merge as this case needs");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => game.Dispose();
+
+    // The undone glides' finishing calls wait in the HUD's delayed calls; a frame clears them.
+    [IterationCleanup]
+    public void ClearFinishes() => game.Host.Step(1f);
+
+    /// <summary>One merge step (and, when it found a pair, the glide undone).</summary>
+    [Benchmark, InvocationCount(20_000)]
+    public void Step()
+    {
+        hud.SingleAutomatic();
+        AutomaticMerge.CancelMoves();
+    }
+
+    /// <summary>The merge button (and every glide it started undone).</summary>
+    [Benchmark, InvocationCount(2_000)]
+    public void MergeAll()
+    {
+        hud.AutomaticSyn();
+        AutomaticMerge.CancelMoves();
+    }
+}
