@@ -71,6 +71,8 @@ public class UIController : Component
     public bool AutoSyn;
     /// <summary>The automatic-merge button: its first child holds the clock, shown while merging runs.</summary>
     public SceneObject? AutoSynButton;
+    /// <summary>The video mark on the merge button: hidden while merging runs, shown at its end when a video is ready.</summary>
+    public SceneObject? AutoSynOffer;
     /// <summary>The dragonfly and the treasure box; whatever shows them, a tap hides them.</summary>
     public SceneObject? qingting;
     public SceneObject? PageBaoxiang;
@@ -354,11 +356,13 @@ public class UIController : Component
         AutoSyn = true;
         var clockHolder = AutoSynButton != null && AutoSynButton.ChildCount > 0 ? AutoSynButton.GetChild(0) : null;
         clockHolder?.SetActive(true);
+        AutoSynOffer?.SetActive(false);
         AutoSynCountdown.Clock = AutoSynButton?.GetComponentInChildren<Text>(true);
         AutoSynCountdown.Start(autoSynTime, () =>
         {
             AutoSyn = false;
             clockHolder?.SetActive(false);
+            AutoSynOffer?.SetActive(AdsManager.IsRewardedReady());
             CancelInvoke(SingleAutomatic);
         });
         GameEvents.Raise(new AdPromptDone());

@@ -96,6 +96,7 @@ public static class BoostsBuilder
         badge.AddComponent(new AdsReadEvent { obj = clock });
         clock.SetAsFirstSibling();
         hud.AutoSynButton = button.Owner;
+        hud.AutoSynOffer = badge;
     }
 
     /// <summary>

@@ -161,11 +161,16 @@ public class BoostTests
         Assert.Equal(50, Ui.DoubleHarvestsTimer!._time);
         Assert.Equal(("04:10", "04:10", "00:50"), (game.TextAt(AutoClock), game.TextAt(SeedClock), game.TextAt(HarvestClock)));
         Assert.True(game.Get("UICanvas/AutoSynButton/Clock").ActiveSelf);
+        // no video offered on a boost that runs
+        Assert.False(game.Get("UICanvas/AutoSynButton/Video").ActiveSelf);
+        Assert.False(game.Get(SeedElement + "/Button").ActiveSelf);
+        Assert.False(game.Get(HarvestButton).ActiveSelf);
 
         // the restored boosts end as fresh ones do, and take their keys with them
         game.Advance(250.5f);
         Assert.False(Ui.AutoSyn);
         Assert.False(game.Get("UICanvas/AutoSynButton/Clock").ActiveSelf);
+        Assert.True(game.Get("UICanvas/AutoSynButton/Video").ActiveSelf);
         foreach (var key in new[] { PlayerDataKey.AutoSynTimer, PlayerDataKey.DoubleSeedTimer, PlayerDataKey.DoubleHarvestTimer })
             Assert.False(game.Store.HasKey(key), key);
         game.RestartFarm();
