@@ -24,9 +24,10 @@ public static class BoostsBuilder
         public const float ClockY = -62, ClockW = 156, ClockH = 54, ClockTextW = 146, ClockTextH = 50, ClockFont = 40;
         // the video badge in a plate's top corner
         public const float BadgeX = 58, BadgeY = 58, BadgeW = 78, BadgeH = 58, BadgeIcon = 44;
-        // the visitors, anchored at the top of the HUD: the dragonfly wanders the sky right of the coins, the
-        // treasure box bobs at the sky's right end, above the order board; neither comes down to the farm
-        public const float DragonflyW = 176, DragonflyH = 132, DragonflyX = 200, DragonflyY = -128, DragonflyReachX = 140, DragonflyReachY = 34;
+        // the visitors, anchored at the top of the HUD, in the sky strip above the order board: the dragonfly
+        // hovers between the coins and the trophy, the treasure box bobs at the strip's right end; neither
+        // comes down to the farm, and neither covers a button of the strip
+        public const float DragonflyW = 150, DragonflyH = 112, DragonflyX = 115, DragonflyY = -112, DragonflyReachX = 9, DragonflyReachY = 22;
         public const float BoxW = 130, BoxH = 112, BoxX = 450, BoxY = -122, BoxReach = 8;
         /// <summary>Seconds at least between two visits (the interval element's), and how long a visit lasts if ignored.</summary>
         public const int DragonflyInterval = 90, BoxInterval = 150;

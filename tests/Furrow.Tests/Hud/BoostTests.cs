@@ -352,7 +352,12 @@ public class VisitorTests
         game.Advance(2f);
         Assert.True(visitor.ActiveSelf);
 
-        var keepOff = Furrow.farm.MapController.MapItems.Values.Select(b => Box(b.Owner)).Append(Box(game.Get("UICanvas/SeedBar"))).ToList();
+        // the farm's blocks, the seed bar, and every button of the HUD outside the pages
+        var ui = game.Get("UICanvas");
+        var keepOff = Furrow.farm.MapController.MapItems.Values.Select(b => Box(b.Owner)).Append(Box(game.Get("UICanvas/SeedBar")))
+            .Concat(ui.Children.Where(c => c != visitor && c.ActiveSelf && c.FindChild("Backdrop") == null)
+                .SelectMany(c => c.GetComponentsInChildren<Button>()).Select(b => Box(b.Owner)))
+            .ToList();
         while (visitor.ActiveSelf)
         {
             var box = Box(visitor);
