@@ -63,6 +63,8 @@ public sealed class LiveGame : IDisposable
         for (int attempt = 0; ; attempt++)
         {
             display = Random.Shared.Next(200, 30000);
+            string lockFile = $"/tmp/.X{display}-lock";
+            if (File.Exists(lockFile) || File.Exists($"/tmp/.X11-unix/X{display}")) continue; // taken by another server
             var psi = new ProcessStartInfo(Xvfb!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (string a in new[] { ":" + display.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1080x1920x24", "-nolisten", "tcp" })
                 psi.ArgumentList.Add(a);
@@ -74,9 +76,23 @@ public sealed class LiveGame : IDisposable
             string socket = $"/tmp/.X11-unix/X{display}";
             var until = DateTime.UtcNow.AddSeconds(10);
             while (!File.Exists(socket) && !server.HasExited && DateTime.UtcNow < until) Thread.Sleep(20);
-            if (File.Exists(socket) && !server.HasExited) return server;
+            // the display is ours only when the server that holds its lock is the one started here (another
+            // may have taken the same number a moment before, and would end under the game)
+            if (File.Exists(socket) && !server.HasExited && LockHolder(lockFile) == server.Id) return server;
             Stop(server);
             if (attempt >= 5) throw new InvalidOperationException("Xvfb did not start");
+        }
+    }
+
+    static int? LockHolder(string lockFile)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
         }
     }
 
