@@ -283,6 +283,25 @@ public class BoostTests
         Assert.Equal((10, 10, 0, 0), (UnitAt(2, 1)!._cropleve, UnitAt(2, 2)!._cropleve, UnitAt(2, 3)!._cropleve, UnitAt(2, 4)!._cropleve));
     }
 
+    [Theory]
+    [InlineData("Bread", 1, 2)]
+    [InlineData("Juicery", 1, 2)]
+    [InlineData("Chicken", 1, 2)]
+    [InlineData("Cow", 4, 5)]
+    [InlineData("Cow", 5, 5)] // the top level of every building and pen
+    public void Buildings_and_pens_merge_by_themselves_as_their_kinds_do(string kind, int level, int merged)
+    {
+        Func<TestGame, string> Unit(int x) => g => UnitRecord(kind, x, 1, level, g.Now, 0, GridArea.FourGrid);
+        using var game = FarmWith(Unit(-1), Unit(1));
+        Ui.AutoSynEvent(300);
+        game.Advance(1.7f);
+        // a step: the first glides onto the second, which stays
+        Assert.Equal(merged, UnitAt(1, 1)!._cropleve);
+        if (merged > level) Assert.Null(UnitAt(-1, 1));
+        else Assert.Equal(level, UnitAt(-1, 1)!._cropleve);
+        Assert.Equal(kind, UnitAt(1, 1)!.KindWord);
+    }
+
     [Fact]
     public void Units_held_by_the_finger_or_shown_on_a_page_are_skipped()
     {
