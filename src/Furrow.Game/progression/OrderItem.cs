@@ -109,7 +109,7 @@ public sealed class OrderItem : Component, ISavedOrder
                 amounts.Add(MakeIcon(row, product, x));
                 shownHeld.Add(int.MinValue);
             }
-            if (n > 0) LayOutAmounts(row, w / n);
+            if (n > 0) LayOutAmounts(row, w);
         }
         totalPrice = OrderController.GetOrderPrice(_Elements);
 
@@ -119,8 +119,8 @@ public sealed class OrderItem : Component, ISavedOrder
         CheckCompleted();
     }
 
-    /// <summary>The price as shown: a plain decimal number (7.5, 12).</summary>
-    public string PriceText => totalPrice.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The price as shown: the whole coins a hand-in pays (a price of 38.5 pays and shows 38).</summary>
+    public string PriceText => PayOut.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The coins a hand-in pays: the price without its fraction.</summary>
     public int PayOut => (int)totalPrice;
@@ -142,30 +142,51 @@ public sealed class OrderItem : Component, ISavedOrder
     }
 
     /// <summary>
-    /// Sizes the amount labels for slots of <paramref name="slot"/>: one font for the whole card, as large
-    /// as the longest possible label allows ("100/100" for a want of 100); when one line would fall below
-    /// the smallest readable size, held and wanted go on two lines.
+    /// Lays out the amount labels along the row of width <paramref name="width"/>: one font for the whole
+    /// card, as large as the longest possible labels allow ("100/100" for a want of 100), each product's
+    /// slot as wide as its own label needs (a "0/7" beside a "12/25" leaves it the room), its icon centred
+    /// over its label. Only when one line would fall below the smallest readable size do held and wanted
+    /// go on two lines.
     /// </summary>
-    void LayOutAmounts(SceneObject row, float slot)
+    void LayOutAmounts(SceneObject row, float width)
     {
         ITextMeasurer measurer = Furrow.Engine.Engine.Current?.TextMeasurer ?? new ApproximateTextMeasurer();
-        int digits = 1;
-        foreach (var amount in _Elements.Values) digits = Math.Max(digits, amount.ToString(CultureInfo.InvariantCulture).Length);
         float digit = 0;
         for (char c = '0'; c <= '9'; c++) digit = Math.Max(digit, measurer.MeasureLine([c], 1));
         float slash = measurer.MeasureLine("/", 1);
-        float room = slot - 2 * SlotPad;
+        int n = amounts.Count;
+        Span<int> digits = stackalloc int[n];
+        int k = 0, allDigits = 0, widest = 1;
+        foreach (var amount in _Elements.Values)
+        {
+            if (k >= n) break;
+            digits[k] = Math.Max(1, amount.ToString(CultureInfo.InvariantCulture).Length);
+            allDigits += digits[k];
+            widest = Math.Max(widest, digits[k]);
+            k++;
+        }
+        float room = width - 2 * SlotPad * n;
         float least = MinAmountOnCanvas / ScaleOnCanvas(row);
-        float size = Math.Min(AmountFont, room / (2 * digits * digit + slash));
+        // held and wanted on one line: as many digits again as the want, and a slash
+        float oneLine = 2 * allDigits * digit + n * slash;
+        float size = Math.Min(AmountFont, room / oneLine);
         stackedAmounts = size < least;
         // Past two lines fitting the slot wins: labels must never run into their neighbours.
-        if (stackedAmounts) size = Math.Min(StackedAmountFont, room / (digits * digit + slash));
+        if (stackedAmounts) size = Math.Min(StackedAmountFont, room / (n * (widest * digit + slash)));
         float height = (stackedAmounts ? 2 : 1) * Text.LineSpacing * size + 4;
-        foreach (var text in amounts)
+        float x = -width / 2;
+        for (int i = 0; i < n; i++)
         {
+            // two lines share the row evenly; one line gives each label what it needs and the rest evenly
+            float need = stackedAmounts ? room / n : (2 * digits[i] * digit + slash) * size + (room - oneLine * size) / n;
+            float slot = need + 2 * SlotPad;
+            var text = amounts[i];
+            var icon = text.Owner.Parent!;
+            icon.LocalPosition = new Vector2(x + slot / 2, icon.LocalPosition.Y);
+            x += slot;
             text.FontSize = size;
             text.OutlineWidth = Math.Max(2, size / 10);
-            text.Owner.Size = new Vector2(room, height);
+            text.Owner.Size = new Vector2(need, height);
             text.Owner.LocalPosition = new Vector2(0, -IconSize / 2 - AmountGap - height / 2);
         }
     }

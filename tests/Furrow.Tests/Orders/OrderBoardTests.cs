@@ -148,17 +148,24 @@ public class OrderBoardTests
         Assert.Equal(9, Cards.Count);
     }
 
-    [Fact]
-    public void APriceOfSevenAndAHalfShowsSoAndPaysSeven()
+    [Theory]
+    [InlineData(7.5f, 7)]     // a half is not paid, so it is not shown
+    [InlineData(38.5f, 38)]
+    [InlineData(12f, 12)]
+    public void ACardShowsTheWholeCoinsItPays(float reward, int paid)
     {
-        using var game = StartFarm(g => SetReward("tomato", 7.5f));
-        SetStock("tomato", 1);
+        using var game = StartFarm(g => SetReward("tomato", reward));
         game.Advance(10);
         var card = Assert.Single(Cards);
-        Assert.Equal("7.5", card.Owner.Find("OrderPrice/Text")!.GetComponent<Text>()!.Content);
+        string shown = paid.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // on the tag while the stock falls short, and on the button once it covers the card
+        Assert.Equal(shown, card.Owner.Find("PriceTag")!.GetComponentInChildren<Text>(true)!.Content);
+        SetStock("tomato", card._Elements["tomato"]);
+        game.Step();
+        Assert.Equal(shown, card.Owner.Find("OrderPrice/Text")!.GetComponent<Text>()!.Content);
         int coins = game.Coins;
         game.TapPrice(card);
-        Assert.Equal(coins + 7, game.Coins);
+        Assert.Equal(coins + paid, game.Coins);
     }
 
     [Fact]

@@ -35,6 +35,8 @@ public class OrderCardLookTests
     [InlineData("tomato*7", 3, 0, 0, 1)]
     [InlineData("tomato*25~carrot*100", 25, 30, 0, 1)]
     [InlineData("tomato*3~carrot*2~wheat*1", 3, 1, 0, 1)]
+    [InlineData("tomato*12~carrot*7~wheat*3", 0, 0, 0, 1)]   // one long want gets the room the short ones leave
+    [InlineData("tomato*25~carrot*9~wheat*30", 20, 3, 0, 1)]
     [InlineData("tomato*25~carrot*100~wheat*100", 25, 30, 7, 2)]
     [InlineData("tomato*999~carrot*999~wheat*999", 999, 998, 0, 2)]
     [InlineData("tomato*12345~carrot*12345~wheat*12345", 0, 12345, 5, 0)]
