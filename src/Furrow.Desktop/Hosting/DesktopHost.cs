@@ -123,12 +123,10 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         unsafe { Raylib.SetTraceLogCallback(&OnWindowLibraryLine); }
         var log = _engine.Log;
-        // The big pictures and the sounds decode on workers while the window opens and the loading scene
-        // runs, so the first frame waits for neither.
+        // The atlas is read on a worker while the window opens and the loading scene runs, so the first
+        // frame does not wait for it (reading it writes nothing and says nothing).
         string? atlasPicture = _engine.Resources.GetAtlas(GameAtlas)?.TexturePath;
         if (atlasPicture != null) _pictures.Start(atlasPicture);
-        string soundsDir = Path.Combine(_assets, "Sounds");
-        _sounds = Task.Run(() => new SoundBank(soundsDir, AudioProbe.LooksAvailable(), log.Info, log.Warning));
         var flags = ConfigFlags.ResizableWindow;
         if (_o.FrameCap > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -163,6 +161,10 @@ public sealed class DesktopHost : IDisposable
         // best fit and preferred sizes measure with the font that draws them, not the headless estimate
         _engine.TextMeasurer = new FontTextMeasurer(_fonts);
         _renderer = new Renderer(_fonts, _pictures, log.Warning);
+        // The sounds load on a worker too, once the window is open: a start that fails before that has
+        // written nothing (the log, and with it the data folder, is not touched by a sound bank yet).
+        string soundsDir = Path.Combine(_assets, "Sounds");
+        _sounds = Task.Run(() => new SoundBank(soundsDir, AudioProbe.LooksAvailable(), log.Info, log.Warning));
         _engine.Audio.Backend = new SoundBackend(_sounds);
         _targets = new SceneTargets(_engine);
         if (_o.Stats) _stats = new FrameStats();
