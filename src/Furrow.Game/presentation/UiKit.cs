@@ -166,6 +166,18 @@ public static class UiKit
         return page;
     }
 
+    /// <summary>
+    /// Moves the pages made by <see cref="Page"/> among <paramref name="ui"/>'s children after everything
+    /// else, in the order they were made, so that buttons built after a page still draw under its dim.
+    /// </summary>
+    public static void RaisePages(SceneObject ui)
+    {
+        var pages = new List<SceneObject>();
+        foreach (var child in ui.Children)
+            if (child.FindChild("Backdrop") != null) pages.Add(child);
+        foreach (var page in pages) page.SetAsLastSibling();
+    }
+
     /// <summary>The title ribbon "Title" of a tip with its text "Text".</summary>
     public static Text Title(SceneObject page, string text, string tag, float y, float width = 640, float height = 130)
     {

@@ -55,6 +55,8 @@ public static class MainScene
         BuildingPagesBuilder.Build(hud.Canvas);
         AchievementsBuilder.Build(hud.Canvas, hud.Coins);
         SignInBuilder.Build(hud.Canvas, hud.Coins);
+        // every page above every HUD button, so an open page's dim covers the whole HUD
+        UiKit.RaisePages(hud.Canvas);
         var highestLvTip = TipsBuilder.BuildHighestLvTip(hud.Canvas);
         var levelUnlockTip = TipsBuilder.BuildLevelUnlockTip(hud.Canvas);
         ui.NoCoinPopup = TipsBuilder.BuildNoCoin(hud.Canvas, hud.Coins);

@@ -49,3 +49,29 @@ public class StorageTests
         Assert.False(game.Get("UICanvas/PopupPage").ActiveSelf);
     }
 }
+
+public class OpenPageCoversTheHudTests
+{
+    [Theory]
+    [InlineData("UICanvas/BreadButton")]
+    [InlineData("UICanvas/JuiceButton")]
+    [InlineData("UICanvas/AutoSynButton")]
+    [InlineData("UICanvas/AchieveButton")]
+    public void ATapOnAHudButtonUnderAnOpenPageReachesOnlyThePage(string button)
+    {
+        using var game = StartAtLevel(3);
+        Lever.CreatCoin(5000);
+        int coins = Lever.PlayerCoin;
+        var point = game.ScreenPointOf(button);
+        game.Tap("UICanvas/Image (2)");
+        Assert.True(game.Get("UICanvas/PopupPage").ActiveSelf);
+
+        game.Tap(point);
+        game.Step();
+        // the page (its dim or its panel) took the tap; the button under it did nothing
+        Assert.Equal(coins, Lever.PlayerCoin);
+        Assert.Empty(game.Engine.Roots.SelectMany(r => r.GetComponentsInChildren<Furrow.units.FarmBuilding>()));
+        foreach (var page in new[] { "UICanvas/AchievePage", "UICanvas/NoCoin", "UICanvas/ShowAdsHit" })
+            Assert.False(game.Find(page)?.ActiveSelf ?? false, page + " opened under the dim");
+    }
+}
