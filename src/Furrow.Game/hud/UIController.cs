@@ -287,7 +287,6 @@ public class UIController : Component
         CropController.Instance?.CreatBuliding(type, price);
     }
 
-    // Waiting for: the lucky wheel.
     public void OpenDialView()
     {
         AudioCtr.Instance?.PlaySouth("uitap");

@@ -54,6 +54,7 @@ public static class MainScene
         BoostsBuilder.Build(hud.Canvas, ui);
         BuildingPagesBuilder.Build(hud.Canvas);
         AchievementsBuilder.Build(hud.Canvas, hud.Coins);
+        WheelBuilder.Build(hud.Canvas, ui, hud.Coins);
         SignInBuilder.Build(hud.Canvas, hud.Coins);
         // every page above every HUD button, so an open page's dim covers the whole HUD
         UiKit.RaisePages(hud.Canvas);

@@ -34,4 +34,6 @@ public static class PlayerDataKey
     public static readonly string DoubleHarvestTimer = "DoubleHarvestTimer";
     public static readonly string DoubleHarvestTime = "DoubleHarvestTime";
     public static readonly string StartTime = "StartTime";
+    /// <summary>The lucky wheel's drawn sector, from the video's payment until its prize is paid.</summary>
+    public static readonly string DialPrize = "DialPrize";
 }

@@ -41,7 +41,7 @@ public class ShippedArtTests
         "UI-Progress-Back", "UI-Progress-Fill", "UI-Tip", "UI-Star", "UI-Icon-Sell", "UI-Arrow", "UI-Bubble",
         "Ground-1", "Ground-2", "Ground-3", "Ground-Locked", "Ground-Buy", "Farm-Grass",
         "Head-1", "Head-2", "Head-3", "Head-4", "Head-5", "Head-6",
-        "Wheel", "Wheel-Pointer", "Guide-Finger", "Dragonfly", "TreasureBox",
+        "Wheel", "Wheel-Pointer", "Guide-Finger", "Dragonfly", "TreasureBox", "UI-Icon-Trophy", "UI-Icon-Wheel", "UI-Mark",
         "Eff-Leaf-1", "Eff-Leaf-2", "Eff-Leaf-3", "Eff-Leaf-4", "Eff-Glow", "Eff-Ring", "Eff-Spark",
     ];
 

@@ -45,8 +45,9 @@ internal static class UiArt
         set.Add("UI", "UI-Order-Back-Completed", 160, 200, c => OrderCard(c, true), [36, 36, 36, 40]);
 
         for (int i = 1; i <= 6; i++) { int k = i; set.Add("Characters", $"Head-{k}", 96, 96, c => Heads.Draw(c, k)); }
-        set.Add("Features", "Wheel", 320, 320, Wheel.Draw);
-        set.Add("Features", "Wheel-Pointer", 56, 72, Wheel.Pointer);
+        // the lucky wheel fills most of its page's width: drawn half as large again as its design size
+        set.Add("Features", "Wheel", 480, 480, c => { c.Scale(1.5f); Wheel.Draw(c); });
+        set.Add("Features", "Wheel-Pointer", 84, 108, c => { c.Scale(1.5f); Wheel.Pointer(c); });
         set.Add("Features", "Guide-Finger", 96, 96, Finger);
         set.Add("Features", "Dragonfly", 112, 80, Dragonfly);
         set.Add("Features", "TreasureBox", 128, 112, Treasure);
