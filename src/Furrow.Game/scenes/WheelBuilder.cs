@@ -5,7 +5,7 @@ using Furrow.presentation;
 namespace Furrow.scenes;
 
 /// <summary>
-/// The lucky wheel: its button in the top-right corner of the HUD, and the page "DialView" with the title
+/// The lucky wheel: its button at the right end of the order board, and the page "DialView" with the title
 /// ribbon, the close button, the wheel "Dial" under its pointer, a line of explanation and the spin button.
 /// Built active, so its component hides it on its first frame.
 /// </summary>
@@ -16,8 +16,9 @@ public static class WheelBuilder
     /// <summary>The button's and the page's layout (reference pixels).</summary>
     static class Layout
     {
-        // the HUD button, from the canvas's top-right corner
-        public const float ButtonX = -90, ButtonY = -100, ButtonSize = 150, IconSize = 116;
+        // the HUD button, from the canvas's top-right corner: under the treasure box's patch of sky, at the
+        // right end of the order board (the top row is full)
+        public const float ButtonX = -80, ButtonY = -300, ButtonSize = 130, IconSize = 104;
         // the page, from its centre
         public const float W = 960, H = 1360, RibbonY = 620, CloseX = 430;
         public const float WheelY = 110, WheelSize = 740;

@@ -21,7 +21,7 @@ public class SavedFormatTests
             ("AutoSynIsShow", "AutoSynIsShow"), ("NoCoinIsShow", "NoCoinIsShow"), ("AutoSynTimer", "AutoSynTimer"),
             ("DoubleSeedTimer", "DoubleSeedTimer"), ("DoubleSeedTime", "DoubleSeedTime"),
             ("DoubleHarvestTimer", "DoubleHarvestTimer"), ("DoubleHarvestTime", "DoubleHarvestTime"),
-            ("StartTime", "StartTime"),
+            ("StartTime", "StartTime"), ("DialPrize", "DialPrize"),
         };
         var actual = typeof(PlayerDataKey).GetFields().Select(f => (f.Name, (string)f.GetValue(null)!)).ToArray();
         Assert.Equal(expected, actual);
