@@ -152,7 +152,6 @@ public static class PlayerData
     // ---- claimed achievements ----
 
     /// <summary>Ids of the claimed achievements in claim order.</summary>
-    // Waiting for: the achievement list.
     public static List<int> GetAchievementData()
     {
         var list = new List<int>();
