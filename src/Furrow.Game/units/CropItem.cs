@@ -209,11 +209,17 @@ public class CropItem : Component, ISavedCropItem
         int n = interval > 0 ? Elapsed() / interval : capacity;
         int amount = Math.Clamp(n, 0, capacity);
 
-        // Deliberate: the stock is called even for nothing ready (0), which re-checks the order cards all the same.
-        LeverController.SetCropProduct(_cropType, amount * (CropController.HarvestsDouble ? 2 : 1));
-        // Deliberate: the first half adds nothing to the second; the clock restarts only when something was ready.
-        if (amount == capacity || amount >= 1) _Time = Game.Clock.Now;
-        StartGrowth(fill, Elapsed(), capacity);
+        // The credited stock and the crop's restarted clock reach the save together: with the clock left
+        // to the three-second save, a kill in between would let the same units be harvested again.
+        using (Game.Store.DeferSaves())
+        {
+            // Deliberate: the stock is called even for nothing ready (0), which re-checks the order cards all the same.
+            LeverController.SetCropProduct(_cropType, amount * (CropController.HarvestsDouble ? 2 : 1));
+            // Deliberate: the first half adds nothing to the second; the clock restarts only when something was ready.
+            if (amount == capacity || amount >= 1) _Time = Game.Clock.Now;
+            StartGrowth(fill, Elapsed(), capacity);
+            if (amount >= 1) UpdateData();
+        }
 
         if (amount >= 1)
         {

@@ -301,10 +301,15 @@ public abstract class FarmBuilding : CropItem
         _productAmount = n;
         if ((Kind.Logs & BuildingLogs.Harvest) != 0)
             Log.Info(string.Format(CultureInfo.InvariantCulture, "收获了{0}个{1}", n, _productName));
-        LeverController.SetCropProduct(_productName, n);
+        // as with crops: the credited products and the emptied building reach the save together
+        using (Game.Store.DeferSaves())
+        {
+            LeverController.SetCropProduct(_productName, n);
+            level += n;
+            _productAmount = 0;
+            UpdateData();
+        }
         FlyProducts(_productName, n);
-        level += n;
-        _productAmount = 0;
     }
 
     // ---- merging ----

@@ -112,9 +112,15 @@ public class BuildingTests
         Assert.Equal(3, bakery._productAmount);
         Assert.True(bakery.BubbleShown);
 
+        string waiting = game.Store.GetString(PlayerDataKey.CropKey);
         bakery.CollectHarvest();
         Assert.Equal(credited, LeverController.GetCropProduct("bread"));
         Assert.True(game.Logged($"收获了{credited}个bread"));
+        // the emptied bakery is in the save with the credit, not three seconds later
+        string saved = game.Store.GetString(PlayerDataKey.CropKey);
+        Assert.NotEqual(waiting, saved);
+        CropItem.UpdateData();
+        Assert.Equal(saved, game.Store.GetString(PlayerDataKey.CropKey));
         Assert.False(bakery.BubbleShown);
         Assert.Equal(0, bakery._productAmount);
         bakery.CollectHarvest();

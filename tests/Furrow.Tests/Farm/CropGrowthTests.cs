@@ -137,6 +137,26 @@ public class CropGrowthTests
     }
 
     [Fact]
+    public void AHarvestReachesTheSaveTogetherWithTheCropsRestartedClock()
+    {
+        using var game = StartWith((0, 2, 1, 0, SeedType.Normal));
+        var unit = UnitAt(0, 2)!;
+        game.JumpClock(TimeSpan.FromMinutes(10));
+        game.Step(2);
+        string before = game.Store.GetString(PlayerDataKey.CropKey);
+        unit.CollectHarvest();
+        // no three-second save in between: a kill now must not leave the stock credited and the crop
+        // still full in the save, or the same units could be harvested again after a restart
+        Assert.Equal(6, game.Store.GetInt("tomato"));
+        string after = game.Store.GetString(PlayerDataKey.CropKey);
+        Assert.NotEqual(before, after);
+        Assert.Contains(DateTimeText.Format(unit._Time), after);
+        game.RestartFarm();
+        UnitAt(0, 2)!.CollectHarvest();
+        Assert.Equal(6, LeverController.GetCropProduct("tomato"));
+    }
+
+    [Fact]
     public void AGrownUnitWhoseTimeEqualsItsFillTimeIsFullAtOnce()
     {
         using var game = StartFarm(g =>
