@@ -49,12 +49,19 @@ public sealed class AdsManager : Component
     /// <summary>Removes every completion handler.</summary>
     public static void ReSetRewardedAdCompleted() => RewardedAdCompleted = null;
 
-    /// <summary>The show request: reports the request and plays a video when one is available; otherwise nothing happens.</summary>
+    /// <summary>
+    /// The show request: reports the request and plays a video when one is available; otherwise the player
+    /// is told that no video is ready and may try again shortly (nothing is paid).
+    /// </summary>
     public static void ShowRewardedAd()
     {
         TrackerMgr.TrackEvent(ShowRewardedTotal, "1");
+        if (!IsRewardedReady()) Toast.Show(NoVideoKey, NoVideoText);
         LocalMediation.ShowRewardedVideo();
     }
+
+    /// <summary>The answer to a video asked for while none is ready.</summary>
+    public const string NoVideoKey = "NoVideoReady", NoVideoText = "No video ready, try again shortly";
 
     /// <summary>The whole calling pattern in one call: clear, subscribe <paramref name="handler"/>, show.</summary>
     public static void PlayRewardedAd(Action<int, string> handler)

@@ -32,8 +32,8 @@ public static class Theme
 
         /// <summary>The dim behind an open page; it swallows taps.</summary>
         public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
-        /// <summary>The lighter dim of a confirmation over a page.</summary>
-        public static readonly Color DimLight = new(0f, 0f, 0f, 0.35f);
+        /// <summary>The dark pill behind a short answer line.</summary>
+        public static readonly Color ToastBack = new(0.25f, 0.15f, 0.07f, 0.88f);
         /// <summary>The sponsor card's shade over the whole game.</summary>
         public static readonly Color Shade = new(0.08f, 0.06f, 0.03f, 0.78f);
         /// <summary>An invisible picture that only catches touches.</summary>

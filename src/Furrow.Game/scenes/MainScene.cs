@@ -63,6 +63,7 @@ public static class MainScene
         ui.NoCoinPopup = TipsBuilder.BuildNoCoin(hud.Canvas, hud.Coins);
         ui.NoCoin = ui.NoCoinPopup.Owner;
         AdsSceneParts.Build(hud.Canvas);
+        TipsBuilder.BuildToast(hud.Canvas);
 
         var controllers = new SceneObject("Controllers");
         var lever = new LeverController { Cointext = hud.CoinText, levelObj = hud.LevelBadge, LevelBar = hud.LevelBar, LevelUnlockTip = levelUnlockTip };

@@ -23,12 +23,21 @@ public static class TipsBuilder
     /// <summary>"LevelUnlockTip"'s layout, from the page's centre.</summary>
     static class UnlockLayout
     {
-        public const float W = 800, H = 820, TitleY = 390;
-        public const float SubtitleY = 250, SubtitleW = 700, SubtitleH = 70;
-        public const float PictureY = 60, GlowSize = 380, PictureSize = 128;
-        public const float NameY = -130, NameW = 700, NameH = 70;
-        public const float PriceY = -270, PriceW = 340, PriceH = 120, CoinX = -90, CoinSize = 72, TextX = 40, TextW = 200, TextH = 90, TextLift = 4;
-        public const float CloseX = 370, CloseY = 380;
+        public const float W = 800, H = 940, TitleY = 450;
+        public const float SubtitleY = 310, SubtitleW = 700, SubtitleH = 70;
+        public const float PictureY = 120, GlowSize = 380, PictureSize = 128;
+        public const float NameY = -70, NameW = 700, NameH = 70;
+        // the buy button says what it does and what it costs: "Buy one" and the coin with the price
+        public const float PriceY = -210, PriceW = 520, PriceH = 120, LabelX = -90, LabelW = 260, CoinX = 90, CoinSize = 72, TextX = 190, TextW = 130, TextH = 90, TextLift = 4;
+        // under it, the plain way on
+        public const float ContinueY = -350, ContinueW = 360, ContinueH = 100, ContinueTextW = 320, ContinueTextH = 80;
+        public const float CloseX = 370, CloseY = 440;
+    }
+
+    /// <summary>"Toast"'s layout: a pill over the lower farm, above the building buttons.</summary>
+    static class ToastLayout
+    {
+        public const float Y = -470, W = 900, H = 110, TextW = 840, TextH = 80, TextFont = 40;
     }
 
     /// <summary>"NoCoin"'s layout: the message above, the video button or the switch row below.</summary>
@@ -74,8 +83,29 @@ public static class TipsBuilder
         }, UiKit.Centre);
         UiKit.Image("Cion", buy.Owner, Theme.Sprites.Coin, UnlockLayout.CoinX, UnlockLayout.TextLift, UnlockLayout.CoinSize, UnlockLayout.CoinSize);
         var price = UiKit.Text("Text", buy.Owner, "", UnlockLayout.TextX, UnlockLayout.TextLift, UnlockLayout.TextW, UnlockLayout.TextH, Theme.Fonts.Button);
+        UiKit.Text("Label", buy.Owner, "Buy one", UnlockLayout.LabelX, UnlockLayout.TextLift, UnlockLayout.LabelW, UnlockLayout.TextH, Theme.Fonts.Button, tag: "BuyOne");
+        var on = UiKit.Button("Continue", tip, Theme.Sprites.ButtonBlue, 0, UnlockLayout.ContinueY, UnlockLayout.ContinueW, UnlockLayout.ContinueH, () =>
+        {
+            tip.SetActive(false);
+            AudioCtr.Instance?.PlaySouth("uitap");
+        }, UiKit.Centre);
+        UiKit.Text("Text", on.Owner, "Continue", 0, UnlockLayout.TextLift, UnlockLayout.ContinueTextW, UnlockLayout.ContinueTextH, Theme.Fonts.Label, tag: "Continue");
         UiKit.CloseButton(tip, UnlockLayout.CloseX, UnlockLayout.CloseY, () => tip.SetActive(false), Theme.Space.TipCloseSize);
         return tip.AddComponent(new TipView { Picture = picture, Title = name, Price = price });
+    }
+
+    /// <summary>"Toast": the short answer line of <see cref="Toast"/>; its "Pill" is hidden until a line is shown.</summary>
+    public static Toast BuildToast(SceneObject ui)
+    {
+        var holder = UiKit.Node("Toast", ui, 0, ToastLayout.Y, ToastLayout.W, ToastLayout.H, UiKit.Centre);
+        var pill = UiKit.Image("Pill", holder, Theme.Sprites.Pill, 0, 0, ToastLayout.W, ToastLayout.H, UiKit.Centre);
+        pill.Color = Theme.Palette.ToastBack;
+        var line = UiKit.Text("Text", pill.Owner, "", 0, 0, ToastLayout.TextW, ToastLayout.TextH, ToastLayout.TextFont);
+        line.Wrap = false;
+        var group = pill.Owner.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        pill.Owner.SetActive(false);
+        return holder.AddComponent(new Toast { Pill = pill.Owner, Line = line, Group = group });
     }
 
     /// <summary>

@@ -184,7 +184,8 @@ public static class UnitPagesBuilder
     internal static SalePanel SellPanel(SceneObject page, Action cancel, bool withQuestion)
     {
         var sell = UiKit.Overlay("Sell", page);
-        UiKit.Backdrop(sell, cancel).Owner.GetComponent<Image>()!.Color = Theme.Palette.DimLight;
+        // the page under the question dims as the farm under the page does
+        UiKit.Backdrop(sell, cancel);
         UiKit.BlockTaps(UiKit.Image("Box", sell, Theme.Sprites.Panel, 0, SellLayout.BoxY, SellLayout.BoxW, SellLayout.BoxH, UiKit.Centre));
         UiKit.Image("Coin", sell, Theme.Sprites.Sell, 0, SellLayout.CoinY, SellLayout.CoinSize, SellLayout.CoinSize, UiKit.Centre);
         var question = UiKit.Text("Text", sell, "", 0, SellLayout.QuestionY, SellLayout.QuestionW, SellLayout.QuestionH, Theme.Fonts.Label, Theme.Palette.Brown,

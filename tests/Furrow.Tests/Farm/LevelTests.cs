@@ -197,4 +197,41 @@ public class LevelTests
         Assert.Equal(294, Lever.PlayerCoin);
         Assert.Single(Units(), u => u.level == 2);
     }
+
+    static SceneObject LevelUp(TestGame game)
+    {
+        SetLevelTable(5, 7, 10);
+        SetExperience(game, 7);
+        Lever.UpdateLevel();
+        game.Advance(0.2f);
+        var tip = game.Get("UICanvas/LevelUnlockTip");
+        Assert.True(tip.ActiveSelf);
+        return tip;
+    }
+
+    [Fact]
+    public void TheLevelUpPageSaysWhatItsButtonBuysAndHasAPlainWayOn()
+    {
+        using var game = StartFarm();
+        var tip = LevelUp(game);
+        Assert.Equal("Buy one", game.TextAt("UICanvas/LevelUnlockTip/Price/Label"));
+        Assert.Equal("6", game.TextAt("UICanvas/LevelUnlockTip/Price/Text"));
+        Assert.Equal("Continue", game.TextAt("UICanvas/LevelUnlockTip/Continue/Text"));
+        int coins = Lever.PlayerCoin, planted = game.Store.GetInt(PlayerDataKey.planted);
+        game.Tap("UICanvas/LevelUnlockTip/Continue");
+        Assert.False(tip.ActiveSelf);
+        Assert.Equal(coins, Lever.PlayerCoin);
+        Assert.Equal(planted, game.Store.GetInt(PlayerDataKey.planted));
+    }
+
+    [Fact]
+    public void TheLevelUpPagesBuyButtonBuysOneSeedOfTheNewKind()
+    {
+        using var game = StartFarm();
+        var tip = LevelUp(game);
+        int coins = Lever.PlayerCoin;
+        game.Tap("UICanvas/LevelUnlockTip/Price");
+        Assert.False(tip.ActiveSelf);
+        Assert.Equal(coins - 6, Lever.PlayerCoin);
+    }
 }
