@@ -275,11 +275,13 @@ public class UIController : Component
 
     // ---- buttons of scene pages ----
 
-    // Waiting for: the build page (its buttons buy the buildings; each kind also needs its unit maker).
-    public void createJuice() => CreateBuilding("Juicery", 1000);
-    public void createCow() => CreateBuilding("Cow", 700);
-    public void createChicken() => CreateBuilding("Chicken", 1500);
-    public void createBread() => CreateBuilding("Bread", 500);
+    /// <summary>What a building costs to buy, whichever button buys it (the HUD's or the build page's).</summary>
+    public const int JuicePrice = 1000, CowPrice = 700, ChickenPrice = 1500, BreadPrice = 500;
+
+    public void createJuice() => CreateBuilding("Juicery", JuicePrice);
+    public void createCow() => CreateBuilding("Cow", CowPrice);
+    public void createChicken() => CreateBuilding("Chicken", ChickenPrice);
+    public void createBread() => CreateBuilding("Bread", BreadPrice);
 
     static void CreateBuilding(string type, int price)
     {

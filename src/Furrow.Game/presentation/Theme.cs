@@ -58,6 +58,8 @@ public static class Theme
         public static readonly Color Rule = new(0.55f, 0.35f, 0.16f, 0.5f);
         /// <summary>The darker slot over a locked seed.</summary>
         public static readonly Color LockedSlot = new(0.42f, 0.33f, 0.25f, 0.55f);
+        /// <summary>The tint of something that cannot be had yet (a building above the player's level).</summary>
+        public static readonly Color LockedPicture = new(0.3f, 0.3f, 0.3f, 1f);
 
         /// <summary>The named label colours handed out by <see cref="i18n.GetColor(ColorType)"/>.</summary>
         public static Dictionary<ColorType, Color> LabelColours() => new()
@@ -93,6 +95,8 @@ public static class Theme
         public const string Slot = "UI-Slot";
         public const string Pill = "UI-Pill";
         public const string Tip = "UI-Tip";
+        /// <summary>A tab of a page with tabs, selected and not.</summary>
+        public const string TabOn = "UI-Tab-On", TabOff = "UI-Tab-Off";
         /// <summary>The speech bubble over a building with a product ready.</summary>
         public const string Bubble = "UI-Bubble";
         public const string Badge = "UI-Badge";
@@ -117,6 +121,7 @@ public static class Theme
         /// <summary>The harvest tool while harvests count twice.</summary>
         public const string CollectDouble = "UI-Icon-Collect-X2";
         public const string Storage = "UI-Icon-Storage";
+        public const string Shop = "UI-Icon-Shop";
         public const string Level = "UI-Icon-Level";
         public const string Padlock = "UI-Lock";
         public const string Tick = "UI-Icon-Tick";

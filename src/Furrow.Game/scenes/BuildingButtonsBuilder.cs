@@ -20,13 +20,10 @@ public static class BuildingButtonsBuilder
         public const float TextX = 16, TextY = 1, TextW = 100, TextH = 48, TextFont = 36;
     }
 
-    /// <summary>Prices shown on the buttons.</summary>
-    const int BreadPrice = 500, JuicePrice = 1000;
-
     public static void Build(SceneObject ui)
     {
-        BuildButton(ui, "BreadButton", BuildingKind.Bakery.LevelSprite(1), BreadPrice, Layout.BreadX, () => UIController.Instance?.createBread());
-        BuildButton(ui, "JuiceButton", BuildingKind.Juicery.LevelSprite(1), JuicePrice, Layout.JuiceX, () => UIController.Instance?.createJuice());
+        BuildButton(ui, "BreadButton", BuildingKind.Bakery.LevelSprite(1), UIController.BreadPrice, Layout.BreadX, () => UIController.Instance?.createBread());
+        BuildButton(ui, "JuiceButton", BuildingKind.Juicery.LevelSprite(1), UIController.JuicePrice, Layout.JuiceX, () => UIController.Instance?.createJuice());
     }
 
     static Button BuildButton(SceneObject ui, string name, string sprite, int price, float x, Action buy)

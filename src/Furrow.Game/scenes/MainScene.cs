@@ -56,6 +56,7 @@ public static class MainScene
         AchievementsBuilder.Build(hud.Canvas, hud.Coins);
         WheelBuilder.Build(hud.Canvas, ui, hud.Coins);
         PenPageBuilder.Build(hud.Canvas);
+        BuildPageBuilder.Build(hud.Canvas);
         SignInBuilder.Build(hud.Canvas, hud.Coins);
         // every page above every HUD button, so an open page's dim covers the whole HUD
         UiKit.RaisePages(hud.Canvas);

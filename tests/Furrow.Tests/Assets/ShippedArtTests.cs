@@ -38,7 +38,7 @@ public class ShippedArtTests
         "UI-Panel", "UI-Panel-Header", "UI-Button-Green", "UI-Button-Yellow", "UI-Button-Blue", "UI-Button-Red",
         "UI-Button-Grey", "UI-Button-Close", "UI-Bar-Bottom", "UI-Slot", "UI-Lock", "UI-Badge", "UI-Pill", "UI-White",
         "UI-Toggle-On", "UI-Toggle-Off", "UI-Icon-Storage", "UI-Icon-Shop", "UI-Icon-Clock", "UI-Icon-Video",
-        "UI-Progress-Back", "UI-Progress-Fill", "UI-Tip", "UI-Star", "UI-Icon-Sell", "UI-Arrow", "UI-Bubble",
+        "UI-Progress-Back", "UI-Progress-Fill", "UI-Tip", "UI-Tab-On", "UI-Tab-Off", "UI-Star", "UI-Icon-Sell", "UI-Arrow", "UI-Bubble",
         "Ground-1", "Ground-2", "Ground-3", "Ground-Locked", "Ground-Buy", "Farm-Grass",
         "Head-1", "Head-2", "Head-3", "Head-4", "Head-5", "Head-6",
         "Wheel", "Wheel-Pointer", "Guide-Finger", "Dragonfly", "TreasureBox", "UI-Icon-Trophy", "UI-Icon-Wheel", "UI-Mark",
@@ -49,6 +49,7 @@ public class ShippedArtTests
     [
         "UI-Panel", "UI-Panel-Header", "UI-Button-Green", "UI-Button-Yellow", "UI-Button-Blue", "UI-Button-Red",
         "UI-Button-Grey", "UI-Bar-Bottom", "UI-Slot", "UI-Pill", "UI-Progress-Back", "UI-Progress-Fill", "UI-Tip",
+        "UI-Tab-On", "UI-Tab-Off",
     ];
 
     private static readonly string[] SoundNames =

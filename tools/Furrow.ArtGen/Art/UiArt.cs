@@ -21,6 +21,9 @@ internal static class UiArt
         set.Add("UI", "UI-Progress-Back", 48, 32, c => Bar(c, Hex(0x6a4a2a), true), [18, 12, 18, 14]);
         set.Add("UI", "UI-Progress-Fill", 48, 32, c => Bar(c, Hex(0x7ad64a), false), [18, 12, 18, 14]);
         set.Add("UI", "UI-Tip", 96, 72, Tip, [26, 24, 26, 30]);
+        // the build page's tabs: the selected one bright, the others muted; flat at the bottom, where they meet the list
+        set.Add("UI", "UI-Tab-On", 96, 64, c => Tab(c, Hex(0xffc62e)), [26, 24, 26, 12]);
+        set.Add("UI", "UI-Tab-Off", 96, 64, c => Tab(c, Hex(0xc9a57a)), [26, 24, 26, 12]);
         set.Add("UI", "UI-White", 16, 16, c => { using var p = Solid(SKColors.White); c.DrawRect(0, 0, 16, 16, p); }, null, false);
 
         set.Add("Icons", "UI-Icon-Coin", 64, 64, c => Coin(c, 32, 31, 26));
@@ -82,6 +85,15 @@ internal static class UiArt
         Slab(c, face, Light(col, 0.22f), col, 3, Line(col));
         using var gloss = RoundRect(14, 9, 68, 12, 6);
         using var g = Solid(new SKColor(255, 255, 255, 90)); c.DrawPath(gloss, g);
+    }
+
+    private static void Tab(SKCanvas c, SKColor col)
+    {
+        // the rounding of the bottom corners falls outside the picture
+        using var face = RoundRect(4, 4, 88, 80, 16);
+        Slab(c, face, Light(col, 0.22f), col, 3, Line(col));
+        using var gloss = RoundRect(14, 10, 68, 10, 5);
+        using var g = Solid(new SKColor(255, 255, 255, 80)); c.DrawPath(gloss, g);
     }
 
     private static void CloseButton(SKCanvas c)
