@@ -20,10 +20,10 @@ public static class BuildPageBuilder
     /// <summary>The page's layout, from its centre, and the shop button's from the top-right corner (reference pixels).</summary>
     static class Layout
     {
-        public const float ShopX = -105, ShopY = -105, ShopSize = 150, ShopIconSize = 112;
-        public const float W = 1000, H = 1500, RibbonY = 670, RibbonW = 720, CloseInsetX = 75;
-        public const float TabsY = 520, TabX = 225, TabW = 420, TabH = 110, TabFont = 46;
-        public const float ListY = -100, ListW = 920, ListH = 1140;
+        public const float ShopX = -105, ShopY = -100, ShopSize = 150, ShopIconSize = 112;
+        public const float W = 1000, H = 1160, RibbonY = 500, RibbonW = 720, CloseInsetX = 75;
+        public const float TabsY = 350, TabX = 225, TabW = 420, TabH = 110, TabFont = 46;
+        public const float ListY = -100, ListW = 920, ListH = 780;
         public const float EntryH = 300, EntryGap = 24;
     }
 
