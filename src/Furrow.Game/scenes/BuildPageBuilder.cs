@@ -7,7 +7,8 @@ using Furrow.units;
 namespace Furrow.scenes;
 
 /// <summary>
-/// The build page ("BuildPage") and the HUD's shop button "ShopButton" (top right) that opens it. Under
+/// The build page ("BuildPage") and the HUD's shop button "ShopButton" (in the row over the seed bar, at
+/// its right end) that opens it. Under
 /// the ribbon, the tabs ("ButtonRoot": "1" buildings, "2" animals) over their lists ("ScrollRectRoot" with
 /// a scrolling list of the same name per tab); each entry shows a building's first level, name, unlock level
 /// and a build button with its price. All of it is built here, inactive, so opening it builds nothing.
@@ -17,10 +18,10 @@ public static class BuildPageBuilder
     static readonly Vector2 Centre = UiKit.Centre;
     static readonly Color Brown = Theme.Palette.Brown;
 
-    /// <summary>The page's layout, from its centre, and the shop button's from the top-right corner (reference pixels).</summary>
+    /// <summary>The page's layout, from its centre, and the shop button's in the HUD (reference pixels).</summary>
     static class Layout
     {
-        public const float ShopX = -105, ShopY = -100, ShopSize = 150, ShopIconSize = 112;
+        public const float ShopX = 970, ShopY = 330, ShopSize = 170, ShopIconSize = 120;
         public const float W = 1000, H = 1160, RibbonY = 500, RibbonW = 720, CloseInsetX = 75;
         public const float TabsY = 350, TabX = 225, TabW = 420, TabH = 110, TabFont = 46;
         public const float ListY = -100, ListW = 920, ListH = 780;
@@ -75,7 +76,7 @@ public static class BuildPageBuilder
         }
 
         // the HUD's button that opens the page
-        var shop = UiKit.Button("ShopButton", ui, Theme.Sprites.Slot, Layout.ShopX, Layout.ShopY, Layout.ShopSize, Layout.ShopSize, c.ClickOnButton, UiKit.TopRight);
+        var shop = UiKit.Button("ShopButton", ui, Theme.Sprites.Slot, Layout.ShopX, Layout.ShopY, Layout.ShopSize, Layout.ShopSize, c.ClickOnButton);
         UiKit.Image("Icon", shop.Owner, Theme.Sprites.Shop, 0, 0, Layout.ShopIconSize, Layout.ShopIconSize).KeepAspect();
         return c;
     }

@@ -6,15 +6,15 @@ using Furrow.units;
 namespace Furrow.scenes;
 
 /// <summary>
-/// The buildings' part of the HUD: the buttons that buy a bakery and a juicery, beside the harvest tool
-/// and the storage (until the build page takes their place).
+/// The buildings' part of the HUD: the button that buys a bakery, beside the boosts; right of it the shop
+/// button opens the build page, where every kind is bought (<see cref="BuildPageBuilder"/>).
 /// </summary>
 public static class BuildingButtonsBuilder
 {
     /// <summary>The buttons' layout: a slot like the tool's with the building's first level and its price on a pill.</summary>
     static class Layout
     {
-        public const float Y = 330f, Size = 170f, BreadX = 790, JuiceX = 970;
+        public const float Y = 330f, Size = 170f, BreadX = 790;
         public const float IconY = 16, IconSize = 136;
         public const float PillY = -60, PillW = 150, PillH = 52, CoinX = -50, CoinSize = 44;
         public const float TextX = 16, TextY = 1, TextW = 100, TextH = 48, TextFont = 36;
@@ -23,7 +23,6 @@ public static class BuildingButtonsBuilder
     public static void Build(SceneObject ui)
     {
         BuildButton(ui, "BreadButton", BuildingKind.Bakery.LevelSprite(1), UIController.BreadPrice, Layout.BreadX, () => UIController.Instance?.createBread());
-        BuildButton(ui, "JuiceButton", BuildingKind.Juicery.LevelSprite(1), UIController.JuicePrice, Layout.JuiceX, () => UIController.Instance?.createJuice());
     }
 
     static Button BuildButton(SceneObject ui, string name, string sprite, int price, float x, Action buy)

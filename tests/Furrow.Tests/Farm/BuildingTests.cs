@@ -416,12 +416,13 @@ public class BuildingTests
     }
 
     [Fact]
-    public void TheHudButtonsBuyBuildingsAndATapOnASiteOpensTheConstructionPage()
+    public void TheHudButtonAndTheBuildPageBuyBuildingsAndATapOnASiteOpensTheConstructionPage()
     {
-        using var game = StartFarm();
+        using var game = StartAtLevel(8);
         Lever.CreatCoin(1200);
         game.Tap("UICanvas/BreadButton");
-        game.Tap("UICanvas/JuiceButton");
+        game.Tap("UICanvas/ShopButton");
+        game.Tap("UICanvas/BuildPage/ScrollRectRoot/1/Content/Juicery/Build");
         Assert.Equal(0, Lever.PlayerCoin);
         var bakery = TheBuilding<BreadItem>();
         var juicery = TheBuilding<BulidItem>();
