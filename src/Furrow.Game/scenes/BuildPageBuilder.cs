@@ -52,7 +52,25 @@ public static class BuildPageBuilder
         ]),
     ];
 
-    public static BuildPage Build(SceneObject ui)
+    /// <summary>
+    /// The HUD's shop button, drawn under every page (a tap on it must not reach through an open page);
+    /// <see cref="Build"/> points it at the page.
+    /// </summary>
+    public static Button ShopButton(SceneObject ui)
+    {
+        var shop = UiKit.Button("ShopButton", ui, Theme.Sprites.Slot, Layout.ShopX, Layout.ShopY, Layout.ShopSize, Layout.ShopSize);
+        UiKit.Image("Icon", shop.Owner, Theme.Sprites.Shop, 0, 0, Layout.ShopIconSize, Layout.ShopIconSize).KeepAspect();
+        // under the pages built before it too (a page is a child with a backdrop)
+        for (int i = 0; i < ui.ChildCount; i++)
+        {
+            if (ui.GetChild(i).FindChild("Backdrop") == null) continue;
+            shop.Owner.SiblingIndex = i;
+            break;
+        }
+        return shop;
+    }
+
+    public static BuildPage Build(SceneObject ui, Button shop)
     {
         var page = UiKit.Page(ui, "BuildPage", Layout.W, Layout.H, out var parts, backdropCloses: false);
         UiKit.BlockTaps(parts.Panel);
@@ -75,9 +93,7 @@ public static class BuildPageBuilder
             List(lists, tab, c);
         }
 
-        // the HUD's button that opens the page
-        var shop = UiKit.Button("ShopButton", ui, Theme.Sprites.Slot, Layout.ShopX, Layout.ShopY, Layout.ShopSize, Layout.ShopSize, c.ClickOnButton);
-        UiKit.Image("Icon", shop.Owner, Theme.Sprites.Shop, 0, 0, Layout.ShopIconSize, Layout.ShopIconSize).KeepAspect();
+        shop.OnClick.AddListener(c.ClickOnButton);
         return c;
     }
 

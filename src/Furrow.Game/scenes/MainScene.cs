@@ -51,12 +51,13 @@ public static class MainScene
         var ui = HudBuilder.BuildHud(hud);
         UnitPagesBuilder.Build(hud.Canvas);
         BuildingButtonsBuilder.Build(hud.Canvas);
+        var shop = BuildPageBuilder.ShopButton(hud.Canvas);
         BoostsBuilder.Build(hud.Canvas, ui);
         BuildingPagesBuilder.Build(hud.Canvas);
         AchievementsBuilder.Build(hud.Canvas, hud.Coins);
         WheelBuilder.Build(hud.Canvas, ui, hud.Coins);
         PenPageBuilder.Build(hud.Canvas);
-        BuildPageBuilder.Build(hud.Canvas);
+        BuildPageBuilder.Build(hud.Canvas, shop);
         SignInBuilder.Build(hud.Canvas, hud.Coins);
         // every page above every HUD button, so an open page's dim covers the whole HUD
         UiKit.RaisePages(hud.Canvas);

@@ -133,6 +133,23 @@ public class BuildPageTests
     }
 
     [Fact]
+    public void EveryPageDrawsOverTheShopButtonSoATapThereWhileAPageIsOpenDoesNotOpenTheShop()
+    {
+        using var game = StartFarm(g => g.SetStoredUnits(BuildingRecord("Chicken", 0, 1, 1, g.Now.AddMinutes(-5))));
+        var canvas = game.Get("UICanvas");
+        int shop = game.Get("UICanvas/ShopButton").SiblingIndex;
+        var pages = canvas.Children.Where(c => c.FindChild("Backdrop") != null).ToList();
+        Assert.Contains(pages, p => p.Name == "PageCowAndChicken");
+        Assert.All(pages, p => Assert.True(p.SiblingIndex > shop, p.Name + " draws under the shop button"));
+
+        var coop = TheBuilding<ChickenItem>();
+        game.Tap(game.BlockPoint((int)coop._Position.X, (int)coop._Position.Y));
+        Assert.True(game.Get("UICanvas/PageCowAndChicken").ActiveSelf);
+        game.Tap("UICanvas/ShopButton");
+        Assert.False(game.Get(Page).ActiveSelf);
+    }
+
+    [Fact]
     public void EveryTabHasItsListAndTheEntriesAreTheFourKinds()
     {
         using var game = StartFarm();
