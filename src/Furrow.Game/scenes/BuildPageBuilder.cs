@@ -53,20 +53,13 @@ public static class BuildPageBuilder
     ];
 
     /// <summary>
-    /// The HUD's shop button, drawn under every page (a tap on it must not reach through an open page);
+    /// The HUD's shop button, built with the HUD's other buttons (the scene raises every page over them);
     /// <see cref="Build"/> points it at the page.
     /// </summary>
     public static Button ShopButton(SceneObject ui)
     {
         var shop = UiKit.Button("ShopButton", ui, Theme.Sprites.Slot, Layout.ShopX, Layout.ShopY, Layout.ShopSize, Layout.ShopSize);
         UiKit.Image("Icon", shop.Owner, Theme.Sprites.Shop, 0, 0, Layout.ShopIconSize, Layout.ShopIconSize).KeepAspect();
-        // under the pages built before it too (a page is a child with a backdrop)
-        for (int i = 0; i < ui.ChildCount; i++)
-        {
-            if (ui.GetChild(i).FindChild("Backdrop") == null) continue;
-            shop.Owner.SiblingIndex = i;
-            break;
-        }
         return shop;
     }
 

@@ -54,7 +54,7 @@ public class OpenPageCoversTheHudTests
 {
     [Theory]
     [InlineData("UICanvas/BreadButton")]
-    [InlineData("UICanvas/JuiceButton")]
+    [InlineData("UICanvas/ShopButton")]
     [InlineData("UICanvas/AutoSynButton")]
     [InlineData("UICanvas/AchieveButton")]
     public void ATapOnAHudButtonUnderAnOpenPageReachesOnlyThePage(string button)
@@ -71,7 +71,7 @@ public class OpenPageCoversTheHudTests
         // the page (its dim or its panel) took the tap; the button under it did nothing
         Assert.Equal(coins, Lever.PlayerCoin);
         Assert.Empty(game.Engine.Roots.SelectMany(r => r.GetComponentsInChildren<Furrow.units.FarmBuilding>()));
-        foreach (var page in new[] { "UICanvas/AchievePage", "UICanvas/NoCoin", "UICanvas/ShowAdsHit" })
+        foreach (var page in new[] { "UICanvas/AchievePage", "UICanvas/NoCoin", "UICanvas/ShowAdsHit", "UICanvas/BuildPage" })
             Assert.False(game.Find(page)?.ActiveSelf ?? false, page + " opened under the dim");
     }
 }
