@@ -18,6 +18,7 @@ internal static class Generator
         BuildingArt.Register(set);
         UiArt.Register(set);
         FeatureArt.Register(set);
+        SettingsArt.Register(set);
         BoostArt.Register(set);
         MapArt.Register(set);
         EffectArt.Register(set);

@@ -90,6 +90,7 @@ public sealed class DesktopHost : IDisposable
             Seed = _o.Seed,
             OpenDataLater = true,
             ConsoleDiagnostics = _o.Verbose,
+            SystemLanguage = Platform.SystemLocale.Language(Environment.GetEnvironmentVariable),
         });
         // the local ad network reads its settings when the game's services start
         if (_o.Ads != null && AdsConfig.TryParseFill(_o.Ads, out AdsFill fill)) AdsConfig.Fill = fill;

@@ -1,5 +1,6 @@
 using Furrow.data;
 using System.Xml;
+using Furrow.events;
 
 namespace Furrow.presentation;
 
@@ -35,12 +36,25 @@ public static class ConfigFileMgr
         ReadText = DefaultReadText;
     }
 
-    /// <summary>The texts are always read in English, whatever the device says.</summary>
-    // Deliberate: the device language is not asked; the Chinese columns are loaded but not shown.
+    /// <summary>The language the texts are read in: the player's setting (<see cref="GameSettings"/>), English until it is read.</summary>
     public static string GetSysLanguage() => Language;
 
-    /// <summary>The language answered above: English in this build (tests switch it to reach the Chinese names).</summary>
+    /// <summary>The language answered above (set through <see cref="ChangeLanguage"/>; tests set it directly).</summary>
     internal static string Language = "English";
+
+    /// <summary>
+    /// Reads the texts in <paramref name="language"/> from now on: the table is read again at the next
+    /// lookup, and <see cref="LanguageChanged"/> tells every label and page showing texts to show them again.
+    /// Nothing happens when the language is already that one.
+    /// </summary>
+    public static void ChangeLanguage(string language)
+    {
+        if (language == Language) return;
+        Language = language;
+        dictionary = new Dictionary<string, string>();
+        noSection = false;
+        GameEvents.Raise(new LanguageChanged(language));
+    }
 
     /// <summary>Whether texts of the catalogues are shown in their Chinese columns.</summary>
     public static bool ShowsChinese => GetSysLanguage() == "Chinese";
@@ -51,8 +65,8 @@ public static class ConfigFileMgr
     /// <summary>A crop kind's product as the pages name it: the Chinese name, or the shown name in capitals.</summary>
     public static string CropProductName(CropInfoItem kind) => ShowsChinese ? kind._productNameCHN : kind.showName.ToUpperInvariant();
 
-    /// <summary>Only the font of the labels follows the device language (see <see cref="i18n.GetTextFont"/>).</summary>
-    internal static bool DeviceIsArabic => Game.Platform.SystemLanguage == "Arabic";
+    /// <summary>Only the font of the labels follows an Arabic language setting (see <see cref="i18n.GetTextFont"/>).</summary>
+    internal static bool DeviceIsArabic => GetSysLanguage() == "Arabic";
 
     /// <summary>The text of a key, or null when the table has none. Loads the table first when it is empty.</summary>
     public static string? GetContentByKey(string key)

@@ -132,6 +132,7 @@ public static class Theme
         public const string Dragonfly = "UI-Dragonfly";
         public const string TreasureBox = "UI-TreasureBox";
         public const string Trophy = "UI-Icon-Trophy";
+        public const string Settings = "UI-Icon-Settings";
         public const string WheelIcon = "UI-Icon-Wheel";
         /// <summary>The red dot on a HUD button with something ready.</summary>
         public const string ReadyMark = "UI-Mark";

@@ -1,6 +1,7 @@
 using Furrow.Engine.Components;
 using Furrow.Engine.Drawing;
 using Furrow.Engine.UI;
+using Furrow.events;
 
 namespace Furrow.presentation;
 
@@ -42,7 +43,13 @@ public sealed class i18n : Component
     {
         m_text = GetComponent<Text>();
         ChangeTextByFormat(null);
+        GameEvents.Subscribe<LanguageChanged>(OnLanguageChanged);
     }
+
+    protected override void OnDestroy() => GameEvents.Unsubscribe<LanguageChanged>(OnLanguageChanged);
+
+    // a new language: the label shows its text in it at once, open or not
+    void OnLanguageChanged(LanguageChanged e) => ChangeTextByFormat(param);
 
     public void ChangeTextByFormat(object? obj)
     {

@@ -39,6 +39,8 @@ public static class LoadingScene
 
     public static void Build()
     {
+        // the sound and the language of the texts as the player left them (the system's language at the first start)
+        GameSettings.Apply();
         BuildData();
         BuildView();
     }

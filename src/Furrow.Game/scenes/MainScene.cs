@@ -37,6 +37,7 @@ public static class MainScene
         FarmTemplates.Register(engine);
 
         // Services first: the sprite cache must exist before anything looks a sprite up.
+        GameSettings.Apply();
         var services = new SceneObject("Services");
         new SceneObject("TextureManager", services).AddComponent<TextureManager>();
         new SceneObject("TheTimerController", services).AddComponent<TheTimerController>();
@@ -59,6 +60,7 @@ public static class MainScene
         PenPageBuilder.Build(hud.Canvas);
         BuildPageBuilder.Build(hud.Canvas, shop);
         SignInBuilder.Build(hud.Canvas, hud.Coins);
+        SettingsBuilder.Build(hud.Canvas);
         // every page above every HUD button, so an open page's dim covers the whole HUD
         UiKit.RaisePages(hud.Canvas);
         var highestLvTip = TipsBuilder.BuildHighestLvTip(hud.Canvas);

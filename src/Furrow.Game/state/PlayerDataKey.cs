@@ -36,4 +36,8 @@ public static class PlayerDataKey
     public static readonly string StartTime = "StartTime";
     /// <summary>The lucky wheel's drawn sector, from the video's payment until its prize is paid.</summary>
     public static readonly string DialPrize = "DialPrize";
+    // the player's settings: sound on (1) or off (0), its volume (0 to 1), the language of the texts
+    public static readonly string SoundOn = "SoundOn";
+    public static readonly string SoundVolume = "SoundVolume";
+    public static readonly string Language = "Language";
 }

@@ -63,7 +63,7 @@ public class UnitPageTests
     {
         using var game = StartFarm(g =>
         {
-            ConfigFileMgr.Language = language;
+            g.Store.SetString(PlayerDataKey.Language, language);
             SetCrop(1, 1000, 60, 3);
             g.SetStoredUnits(UnitRecord("tomato", -2, 2, 3, g.Now, 1), UnitRecord("tomato", -1, 2, 3, g.Now, 1),
                 UnitRecord("tomato", 1, 2, 0, g.Now, 1));

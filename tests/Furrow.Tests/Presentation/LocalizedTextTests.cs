@@ -136,11 +136,11 @@ public class LocalizedTextTests
     [Theory]
     [InlineData("English", "Hello")]
     [InlineData("Arabic", "designed")]
-    public void ATaggedLabelTakesItsTextExceptOnArabicDevices(string language, string shown)
+    public void ATaggedLabelTakesItsTextExceptInArabic(string language, string shown)
     {
         using var game = TestGame.Empty();
         Serve(Table);
-        game.Engine.Platform.SystemLanguage = language;
+        ConfigFileMgr.Language = language;
 
         var label = Label("Hello");
         Assert.Equal(shown, label.GetComponent<Text>()!.Content);
@@ -157,7 +157,7 @@ public class LocalizedTextTests
     {
         using var game = TestGame.Empty();
         var reads = Serve(Table);
-        game.Engine.Platform.SystemLanguage = language;
+        ConfigFileMgr.Language = language;
 
         Assert.Equal("designed", Label("").GetComponent<Text>()!.Content);
         Assert.Equal(0, reads());
