@@ -22,6 +22,7 @@ public class SavedFormatTests
             ("DoubleSeedTimer", "DoubleSeedTimer"), ("DoubleSeedTime", "DoubleSeedTime"),
             ("DoubleHarvestTimer", "DoubleHarvestTimer"), ("DoubleHarvestTime", "DoubleHarvestTime"),
             ("StartTime", "StartTime"), ("DialPrize", "DialPrize"),
+            ("SoundOn", "SoundOn"), ("SoundVolume", "SoundVolume"), ("Language", "Language"),
         };
         var actual = typeof(PlayerDataKey).GetFields().Select(f => (f.Name, (string)f.GetValue(null)!)).ToArray();
         Assert.Equal(expected, actual);
