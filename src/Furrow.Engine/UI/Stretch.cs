@@ -9,21 +9,7 @@ public sealed class Stretch : Component
     /// <summary>Left, bottom, right, top insets in the parent's units.</summary>
     public Vector4 Insets { get; set; }
 
-    /// <summary>
-    /// When set, the first fit waits for <c>Start</c> (the start phase of the frame after the object is
-    /// first shown) instead of happening at <c>Awake</c>; until then the object keeps its built size.
-    /// </summary>
-    public bool FitFromStart { get; set; }
-
-    protected override void Awake()
-    {
-        if (!FitFromStart) Fit();
-    }
-
-    protected override void Start()
-    {
-        if (FitFromStart) Fit();
-    }
+    protected override void Awake() => Fit();
 
     protected override void Update() => Fit();
 

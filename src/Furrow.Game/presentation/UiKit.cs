@@ -122,19 +122,14 @@ public static class UiKit
     }
 
     /// <summary>
-    /// Keeps an object covering its parent's rectangle (a page over a canvas of any height). With
-    /// <paramref name="fromStart"/> the first fit waits for the frame after the object is first shown.
+    /// Keeps an object covering its parent's rectangle (a page over a canvas of any height), from the
+    /// moment it is first shown: a page fitted a frame later let the first tap after it opened through.
     /// </summary>
-    public static SceneObject Stretched(SceneObject obj, bool fromStart = false)
+    public static SceneObject Stretched(SceneObject obj)
     {
-        obj.AddComponent(new Stretch { FitFromStart = fromStart });
+        obj.AddComponent(new Stretch());
         return obj;
     }
-
-    // Deliberate: a page, its backdrop and the farm's touch area take their full size in the frame after
-    // they are first shown, as the HUD has always done, so a tap in the very frame a page first opens still
-    // reaches what lies under it (the land mark is cleared by a tap while the no-coin popup opens).
-    const bool PagesFitFromStart = true;
 
     /// <summary>A full-screen dim backdrop that swallows taps (a button, so a tap on it can close the page).</summary>
     public static Button Backdrop(SceneObject parent, Action? onClick = null)
@@ -145,7 +140,7 @@ public static class UiKit
         var img = o.AddComponent<Image>();
         img.Color = Theme.Palette.Dim;
         img.RaycastTarget = true;
-        Stretched(o, PagesFitFromStart);
+        Stretched(o);
         var b = o.AddComponent<Button>();
         b.TintTarget = false;
         if (onClick != null) b.OnClick.AddListener(onClick);
@@ -158,7 +153,7 @@ public static class UiKit
     /// </summary>
     public static SceneObject Page(SceneObject ui, string name, float w, float h, out PageParts parts, bool backdropCloses = true)
     {
-        var page = Stretched(new SceneObject(name, ui), PagesFitFromStart);
+        var page = Stretched(new SceneObject(name, ui));
         var backdrop = Backdrop(page, backdropCloses ? () => page.SetActive(false) : null);
         var panel = Image("Panel", page, Theme.Sprites.Panel, 0, 0, w, h, Centre);
         page.SetActive(false);
@@ -202,10 +197,10 @@ public static class UiKit
     }
 
     /// <summary>A layer over a whole page (a confirmation), sized like the page itself.</summary>
-    public static SceneObject Overlay(string name, SceneObject page) => Stretched(new SceneObject(name, page), PagesFitFromStart);
+    public static SceneObject Overlay(string name, SceneObject page) => Stretched(new SceneObject(name, page));
 
     /// <summary>The farm's touch area under the map, sized like the pages.</summary>
-    public static SceneObject TouchLayer(SceneObject obj) => Stretched(obj, PagesFitFromStart);
+    public static SceneObject TouchLayer(SceneObject obj) => Stretched(obj);
 
     /// <summary>A tap on a page's panel stays on the page; only the dim backdrop around it closes the page.</summary>
     public static Image BlockTaps(Image panel)

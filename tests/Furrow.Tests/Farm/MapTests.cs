@@ -112,6 +112,12 @@ public class MapTests
         Assert.Equal(50, Lever.PlayerCoin);
         Assert.True(game.Get("UICanvas/NoCoin").ActiveSelf);
 
+        // the first tap after the popup opened lands on its dim, not on the land for sale under it
+        game.Tap(game.BlockPoint(0, 0));
+        Assert.Same(Block(0, 5), map.TapToBuyItem);
+        if (game.Get("UICanvas/NoCoin").ActiveSelf) game.PressKey(Key.Escape);
+        Assert.False(game.Get("UICanvas/NoCoin").ActiveSelf);
+
         // a tap on unlocked land clears the mark
         game.Tap(game.BlockPoint(0, 2));
         Assert.Null(map.TapToBuyItem);
