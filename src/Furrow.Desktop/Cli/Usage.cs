@@ -35,7 +35,7 @@ public static class Usage
           hold P SECONDS        press at P, keep still for SECONDS, release
           press P / move P      put the finger down at P / move it to P
           release               lift the finger
-          key NAME              press a key for one frame (Escape, Back, Space, Enter, Left, Right, Up, Down, F1..F5, F11, M)
+          key NAME              press a key for one frame (Escape, Back, Space, Enter, Left, Right, Up, Down, F1..F5, F11, M, Home)
           shot PATH             save the current frame as a PNG
           quit                  end the run
         A point P is "X Y" in window pixels from the top-left, "@PATH" the on-screen centre of the scene

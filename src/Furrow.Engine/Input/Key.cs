@@ -5,4 +5,5 @@ namespace Furrow.Engine.Input;
 /// <see cref="WindowState.Fullscreen"/> (a desktop host also sends it for Alt+Enter) and M toggles
 /// <see cref="Audio.AudioPlayer.Muted"/>.
 /// </summary>
-public enum Key { Escape, Back, Space, Enter, Left, Right, Up, Down, F1, F2, F3, F4, F5, F11, M }
+/// Home brings the farm back to its centre.
+public enum Key { Escape, Back, Space, Enter, Left, Right, Up, Down, F1, F2, F3, F4, F5, F11, M, Home }

@@ -14,8 +14,18 @@ namespace Furrow.input;
 /// </summary>
 public class GameController : Component
 {
-    /// <summary>Panning never goes farther than this many map units (20 blocks) either way.</summary>
+    /// <summary>
+    /// Panning never goes farther than this many map units (20 blocks) either way, and never farther than
+    /// brings the outermost plot of the farm (bought or for sale) to the screen's edge: the field cannot
+    /// leave the screen, and every plot for sale can be brought fully into view.
+    /// </summary>
     public const float PanLimit = 2000f;
+    /// <summary>Room left between the outermost plot and the screen's edge at the end of a pan, in map units.</summary>
+    public const float PanEdgeRoom = 10f;
+    /// <summary>Two taps on empty ground this close in time (seconds) bring the view back to the centre.</summary>
+    public const float DoubleTapSeconds = 0.35f;
+    /// <summary>How fast an eased view closes the distance to where it is going (share per second, exponential).</summary>
+    public const float EaseRate = 10f;
     /// <summary>
     /// How far (in pixels of the 1080 x 1920 layout) the finger must get from where it went down before a
     /// touch becomes a drag, however many frames it takes to get there.
@@ -65,6 +75,78 @@ public class GameController : Component
 
     /// <summary>The pan bound in screen pixels: <see cref="PanLimit"/> map units at the map's scale.</summary>
     public float PanBound => PanLimit * (MapRoot?.WorldScale.X ?? 1f);
+
+    /// <summary>
+    /// The pan's range in screen pixels for the farm as it stands: from the offset that brings its rightmost
+    /// plot to the right edge to the one that brings its leftmost plot to the left edge (0 when that plot is
+    /// already in view), within <see cref="PanBound"/>.
+    /// </summary>
+    public (float min, float max) PanRange()
+    {
+        float bound = PanBound;
+        if (MapRoot == null || MapController.MapItems.Count == 0) return (-bound, bound);
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var block in MapController.MapItems.Values)
+        {
+            left = MathF.Min(left, block._PositionInMap.X);
+            right = MathF.Max(right, block._PositionInMap.X);
+        }
+        float scale = MapRoot.WorldScale.X, half = FarmGrid.Pitch / 2 + PanEdgeRoom;
+        float width = Game.Screen.Width;
+        // where the plots' outer edges stand with the map unpanned
+        float leftEdge = StartPos.X + (left * FarmGrid.Pitch - half) * scale;
+        float rightEdge = StartPos.X + (right * FarmGrid.Pitch + half) * scale;
+        float max = Math.Clamp(-leftEdge, 0, bound);
+        float min = Math.Clamp(width - rightEdge, -bound, 0);
+        return (min, max);
+    }
+
+    // Where an easing view is going (screen pixels of pan), or none.
+    float? easeTo;
+    float lastEmptyTap = float.NegativeInfinity;
+
+    /// <summary>The view eases to the pan offset <paramref name="pan"/> (kept within the range).</summary>
+    public void EaseTo(float pan) => easeTo = pan;
+
+    /// <summary>The view eases back to the centre of the farm.</summary>
+    public void EaseToCentre() => EaseTo(0);
+
+    /// <summary>Whether the view is easing somewhere.</summary>
+    public bool Easing => easeTo != null;
+
+    void StepEase()
+    {
+        if (easeTo is not float target) return;
+        var (min, max) = PanRange();
+        target = Math.Clamp(target, min, max);
+        float x = PositonStart.X;
+        float step = 1 - MathF.Exp(-EaseRate * Game.Time.DeltaTime);
+        x += (target - x) * step;
+        if (MathF.Abs(target - x) < 0.5f)
+        {
+            x = target;
+            easeTo = null;
+        }
+        PositonStart = new Vector2(x, 0);
+        ApplyPan();
+    }
+
+    /// <summary>After a plot at the farm's edge is bought, the view eases so the plots now on offer beyond it show.</summary>
+    void ShowOfferBeyond(MapItem bought)
+    {
+        var (min, max) = PanRange();
+        float column = bought._PositionInMap.X;
+        bool leftmost = true, rightmost = true;
+        foreach (var block in MapController.MapItems.Values)
+        {
+            if (block._PositionInMap.X < column) leftmost = false;
+            if (block._PositionInMap.X > column) rightmost = false;
+        }
+        // the bought plot was outermost: its new neighbours for sale may lie off screen; bring them in
+        float x = PositonStart.X;
+        if (column < 0 && !leftmost && x < max) EaseTo(max);
+        else if (column > 0 && !rightmost && x > min) EaseTo(min);
+    }
 
     protected override void Start()
     {
@@ -123,7 +205,13 @@ public class GameController : Component
     {
         if (fittedHeight > 0 && (Game.Screen.Height != fittedHeight || Game.Screen.Width != fittedWidth)) RefitAfterResize();
         var input = Game.Input;
-        if (input.WheelDelta != Vector2.Zero) Wheel(input);
+        if (input.GetKeyDown(Key.Home)) EaseToCentre();
+        if (input.WheelDelta != Vector2.Zero)
+        {
+            easeTo = null;
+            Wheel(input);
+        }
+        if (!MouseDown) StepEase();
         if (input.TouchCount == 0) return;
         var touch = input.GetTouch(0);
         switch (touch.Phase)
@@ -138,6 +226,8 @@ public class GameController : Component
 
     void Began(Touch touch)
     {
+        // a finger on the farm takes the view over from an easing one
+        easeTo = null;
         MouseDown = true;
         Draw = Vector2.Zero;
         lastPos = touch.Position;
@@ -241,8 +331,8 @@ public class GameController : Component
 
     void ApplyPan()
     {
-        float bound = PanBound;
-        PositonStart = new Vector2(Math.Clamp(PositonStart.X, -bound, bound), 0);
+        var (min, max) = PanRange();
+        PositonStart = new Vector2(Math.Clamp(PositonStart.X, min, max), 0);
         appliedPan = PositonStart.X;
         if (MapRoot != null) MapRoot.WorldPosition = StartPos + PositonStart;
     }
@@ -277,6 +367,7 @@ public class GameController : Component
             if (MapController.MapItems.TryGetValue(key, out var block) && block._IsLock == BlockLock.NotUnlock)
             {
                 map?.TapLockedBlock(block);
+                if (block._IsLock != BlockLock.NotUnlock) ShowOfferBeyond(block);
             }
             else if (block != null && CropItem.CropItems.TryGetValue(key, out var unit) && !unit.AutoMoving)
             {
@@ -286,6 +377,14 @@ public class GameController : Component
             else
             {
                 reduction();
+                // two quick taps on empty ground: back to the centre
+                float now = Game.Time.UnscaledTime;
+                if (now - lastEmptyTap <= DoubleTapSeconds)
+                {
+                    EaseToCentre();
+                    now = float.NegativeInfinity;
+                }
+                lastEmptyTap = now;
             }
         }
         // Movement that never moved the map (a tap's wobble, the frame that lifted a unit) is dropped, or

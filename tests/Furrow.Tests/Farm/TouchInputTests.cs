@@ -15,8 +15,9 @@ public class TouchInputTests
     static GameController Input => Game.FindObjectOfType<GameController>()!;
 
     /// <summary>Tomatoes of level 3 on (−2,1) and (0,3), level 2 on (1,1); a carrot of level 3 on (2,3).</summary>
-    static TestGame StartField(int width = 1080, int height = 1920) => StartFarm(g =>
+    static TestGame StartField(int width = 1080, int height = 1920, int wide = 0) => StartFarm(g =>
     {
+        if (wide > 0) g.SetWideLand(wide);
         SetCrop(Tomato, 1000, 60, 3);
         SetCrop(Carrot, 1000, 60, 3);
         g.SetStoredUnits(UnitRecord("tomato", -2, 1, 3, g.Now, Tomato), UnitRecord("tomato", 0, 3, 3, g.Now, Tomato),
@@ -149,7 +150,7 @@ public class TouchInputTests
     [Fact]
     public void ADragThatBeginsOnEmptyLandPansEvenAcrossAUnit_FollowingTheFingerFromWhereItWentDown()
     {
-        using var game = StartField();
+        using var game = StartField(wide: 12);
         var start = game.BlockPoint(-3, 1); // empty, left of the tomato on (−2,1)
         float mapX = game.MapRoot.WorldPosition.X;
         game.PointerDown(start);
@@ -171,22 +172,94 @@ public class TouchInputTests
         Assert.All(Units(), u => Assert.True(Grey(u)));
     }
 
-    [Fact]
-    public void PanningStopsAtTheBound()
+    // the screen x of the outer edges of the farm's outermost plots (bought or for sale)
+    static (float left, float right) FieldEdges(TestGame game)
     {
-        using var game = StartField();
+        float half = FarmGrid.Pitch / 2 * MainSceneScale(game);
+        var columns = MapController.MapItems.Values.Select(b => (int)b._PositionInMap.X).ToList();
+        return (game.BlockPoint(columns.Min(), 0).X - half, game.BlockPoint(columns.Max(), 0).X + half);
+    }
+
+    [Theory]
+    [InlineData(0, 540, 960)]     // the first field fits the window: swipes leave it where it is
+    [InlineData(0, 1080, 1920)]
+    [InlineData(12, 540, 960)]    // wider than the window: it stops with its last plot at the edge
+    [InlineData(12, 1080, 1920)]
+    [InlineData(40, 1080, 1920)]  // very wide: 20 blocks either way at most
+    public void PanningStopsWithTheOutermostPlotAtTheScreenEdge(int wide, int width, int height)
+    {
+        using var game = StartField(width, height, wide);
+        float room = GameController.PanEdgeRoom * MainSceneScale(game);
         float bound = Input.PanBound;
-        Assert.Equal(GameController.PanLimit * MainSceneScale(game), bound, 2);
-        var y = game.BlockPoint(0, 5).Y + 40; // grass above the field
-        for (int i = 0; i < 5; i++) game.Drag(new Vector2(1000, y), new Vector2(100, y), 0.2f);
-        Assert.Equal(-bound, Input.PositonStart.X, 2);
-        Assert.Equal(540 - bound, game.MapRoot.WorldPosition.X, 2);
-        for (int i = 0; i < 10; i++) game.Drag(new Vector2(100, y), new Vector2(1000, y), 0.2f);
-        Assert.Equal(bound, Input.PositonStart.X, 2);
+        var y = game.BlockPoint(0, 5).Y + 40 * width / 1080f; // grass above the field
+        var (left0, right0) = FieldEdges(game);
+        for (int i = 0; i < 5; i++) game.Drag(new Vector2(width * 0.9f, y), new Vector2(width * 0.1f, y), 0.2f);
+        var (left, right) = FieldEdges(game);
+        if (right0 <= width) Assert.Equal(right0, right, 2); // already in view: no pan at all
+        else Assert.Equal(MathF.Max(width - room, right0 - bound), right, 2);
+        Assert.True(left < width && right > 0, "the field left the screen");
+        for (int i = 0; i < 12; i++) game.Drag(new Vector2(width * 0.1f, y), new Vector2(width * 0.9f, y), 0.2f);
+        (left, right) = FieldEdges(game);
+        if (left0 >= 0) Assert.Equal(left0, left, 2);
+        else Assert.Equal(MathF.Min(room, left0 + bound), left, 2);
+        Assert.True(left < width && right > 0, "the field left the screen");
         // vertical movement is ignored
-        game.Drag(new Vector2(500, y), new Vector2(500, y - 300), 0.2f);
-        Assert.Equal(bound, Input.PositonStart.X, 2);
-        Assert.Equal(520, game.BlockPoint(0, 0).Y, 2);
+        float x = game.MapRoot.WorldPosition.X, rowY = game.BlockPoint(0, 0).Y;
+        game.Drag(new Vector2(width / 2, y), new Vector2(width / 2, y - height / 6), 0.2f);
+        Assert.Equal(x, game.MapRoot.WorldPosition.X, 2);
+        Assert.Equal(rowY, game.BlockPoint(0, 0).Y, 2);
+    }
+
+    [Theory]
+    [InlineData(3, 540, 960)]
+    [InlineData(-3, 540, 960)]
+    [InlineData(3, 1080, 1920)]
+    public void BuyingAPlotAtTheEdgeEasesTheViewToTheNewOffer_AndADoubleTapOrHomeBringsItBack(int column, int width, int height)
+    {
+        using var game = StartField(width, height);
+        float centre = game.MapRoot.WorldPosition.X;
+        Assert.False(MapController.MapItems.ContainsKey(FarmGrid.Key(column + Math.Sign(column), 2)));
+        game.Tap(game.BlockPoint(column, 2));
+        game.Tap(game.BlockPoint(column, 2));
+        Assert.Equal(BlockLock.Unlock, Block(column, 2)._IsLock);
+        var offer = Block(column + Math.Sign(column), 2);
+        Assert.Equal(BlockLock.NotUnlock, offer._IsLock);
+        game.Advance(1f);
+        Assert.False(Input.Easing);
+        float half = FarmGrid.Pitch / 2 * MainSceneScale(game);
+        float x = game.BlockPoint(column + Math.Sign(column), 2).X;
+        Assert.InRange(x - half, -0.5f, width + 0.5f); // the new plot for sale fully in view
+        Assert.InRange(x + half, -0.5f, width + 0.5f);
+        Assert.NotEqual(centre, game.MapRoot.WorldPosition.X, 1);
+
+        // two quick taps on empty ground bring the view back
+        var empty = game.BlockPoint(-1, 2);
+        game.Tap(empty);
+        game.Tap(empty);
+        game.Advance(1f);
+        Assert.Equal(centre, game.MapRoot.WorldPosition.X, 1);
+
+        // and so does Home, from wherever the view was left
+        game.Drag(game.BlockPoint(0, 2), game.BlockPoint(0, 2) - new Vector2(width / 3f * Math.Sign(column), 0), 0.2f);
+        Assert.NotEqual(centre, game.MapRoot.WorldPosition.X, 1);
+        game.PressKey(Key.Home);
+        game.Advance(1f);
+        Assert.Equal(centre, game.MapRoot.WorldPosition.X, 1);
+    }
+
+    [Fact]
+    public void TwoSlowTapsOnEmptyGroundDoNotMoveTheView()
+    {
+        using var game = StartField(wide: 12);
+        var y = game.BlockPoint(0, 5).Y + 40;
+        game.Drag(new Vector2(600, y), new Vector2(300, y), 0.2f);
+        float x = game.MapRoot.WorldPosition.X;
+        var empty = game.BlockPoint(-3, 2);
+        game.Tap(empty);
+        game.Advance(0.5f);
+        game.Tap(empty);
+        game.Advance(1f);
+        Assert.Equal(x, game.MapRoot.WorldPosition.X, 1);
     }
 
     static float MainSceneScale(TestGame game) => game.MapRoot.WorldScale.X;
@@ -194,7 +267,7 @@ public class TouchInputTests
     [Fact]
     public void HoldingAUnitAtTheRightEdgeScrollsTheMapUntilTheBound()
     {
-        using var game = StartField();
+        using var game = StartField(wide: 12);
         var a = game.BlockPoint(-2, 1);
         game.PointerDown(a);
         game.PointerMove(a + new Vector2(10, 0));
@@ -207,18 +280,18 @@ public class TouchInputTests
         for (int i = 0; i < 10; i++) game.PointerMove(edge + new Vector2(1 + i % 2, 0));
         Assert.Equal(before - 10 * 10.8f, Input.PositonStart.X, 2);
         for (int i = 0; i < 400; i++) game.PointerMove(edge + new Vector2(1 + i % 2, 0));
-        Assert.Equal(-Input.PanBound, Input.PositonStart.X, 2);
+        Assert.Equal(Input.PanRange().min, Input.PositonStart.X, 2);
         // in the middle of the screen the map stays put
         game.PointerMove(new Vector2(540, a.Y));
         game.PointerMove(new Vector2(541, a.Y));
-        Assert.Equal(-Input.PanBound, Input.PositonStart.X, 2);
+        Assert.Equal(Input.PanRange().min, Input.PositonStart.X, 2);
         game.PointerUp(new Vector2(541, a.Y));
     }
 
     [Fact]
     public void AUnitHeldStillAtTheEdgeKeepsScrollingAndStaysUnderTheFinger()
     {
-        using var game = StartField();
+        using var game = StartField(wide: 12);
         var a = game.BlockPoint(-2, 1);
         game.PointerDown(a);
         game.PointerMove(a + new Vector2(10, 0));
@@ -234,7 +307,7 @@ public class TouchInputTests
     [Fact]
     public void MovementOfATapDoesNotCarryIntoTheNextPan()
     {
-        using var game = StartField();
+        using var game = StartField(wide: 12);
         var y = game.BlockPoint(0, 5).Y + 40; // grass above the field
         var start = new Vector2(300, y);
         game.PointerDown(start);

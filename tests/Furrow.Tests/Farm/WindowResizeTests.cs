@@ -36,7 +36,7 @@ public class WindowResizeTests
     [Fact]
     public void APannedFarmKeepsItsPanInMapUnitsAcrossAResize_AndPansOnFromThere()
     {
-        using var game = StartFarm(width: 540, height: 960);
+        using var game = StartFarm(g => g.SetWideLand(12), width: 540, height: 960);
         var y = game.BlockPoint(0, 5).Y + 20; // grass above the field
         game.Drag(new Vector2(400, y), new Vector2(300, y), 0.2f);
         float panned = game.BlockPoint(0, 0).X - 270;

@@ -69,6 +69,21 @@ public sealed partial class TestGame
         GridArea area = GridArea.OneGrid, SeedType seed = SeedType.Normal) =>
         $"{type}*{x}~{y}*{cropleve}*{DateTimeText.Format(time)}*{(int)area}*{kind}*{(int)seed}";
 
+    /// <summary>
+    /// Bought land of columns −(half−1) … half−1 on rows 1 … 4 and the ring of plots for sale around it
+    /// (columns ±half, rows 0 and 5): a farm wider than any window, to pan over.
+    /// </summary>
+    public void SetWideLand(int half)
+    {
+        var bought = new List<string>();
+        var offered = new List<string>();
+        for (int x = -half; x <= half; x++)
+            for (int y = 0; y <= 5; y++)
+                (x == -half || x == half || y == 0 || y == 5 ? offered : bought).Add(FarmGrid.Key(x, y));
+        Store.SetString(PlayerDataKey.UnLockBlockKey, string.Join("=", bought));
+        Store.SetString(PlayerDataKey.NotUnlockBlockKey, string.Join("=", offered));
+    }
+
     public void SetStoredUnits(params string[] records) => Store.SetString(PlayerDataKey.CropKey, string.Join("=", records));
 
     /// <summary>Names of the analytics events recorded so far in this data folder, oldest first.</summary>

@@ -69,7 +69,7 @@ public class WheelTests
     [Fact]
     public void OverTheFarmTheWheelPansItABlockAStepUpToTheBound()
     {
-        using var game = StartAtLevel(3);
+        using var game = StartAtLevel(3, g => g.SetWideLand(12));
         var grass = game.BlockPoint(0, 5) + new Vector2(0, 40);
         float x = game.MapRoot.WorldPosition.X;
         float block = FarmGrid.Pitch * game.MapRoot.WorldScale.X;
@@ -81,7 +81,7 @@ public class WheelTests
         game.Drag(grass, grass + new Vector2(100, 0), 0.2f);
         Assert.Equal(x + 2 * block + 100, game.MapRoot.WorldPosition.X, 1);
         game.Wheel(grass, 100);
-        Assert.Equal(Input.PanBound, Input.PositonStart.X, 2);
+        Assert.Equal(Input.PanRange().max, Input.PositonStart.X, 2);
     }
 
     [Fact]
