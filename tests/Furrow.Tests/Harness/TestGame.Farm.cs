@@ -15,9 +15,9 @@ public sealed partial class TestGame
     /// are filled and before the main scene is built (the place to change balance values or the store).
     /// </summary>
     public static TestGame StartFarm(Action<TestGame>? beforeFarm = null, DateTime? clock = null, string? dataDir = null,
-        int width = 1080, int height = 1920, string? assetsRoot = null)
+        int width = 1080, int height = 1920, string? assetsRoot = null, int seed = 12345)
     {
-        var game = Start(clock: clock, dataDir: dataDir, width: width, height: height, assetsRoot: assetsRoot);
+        var game = Start(clock: clock, dataDir: dataDir, width: width, height: height, assetsRoot: assetsRoot, seed: seed);
         game.RunToFarm(beforeFarm);
         return game;
     }

@@ -1,0 +1,342 @@
+using Furrow.data;
+using Furrow.farm;
+using Furrow.platform;
+using Furrow.progression;
+using Furrow.units;
+using static Furrow.Tests.Harness.TestGame;
+
+namespace Furrow.Bot;
+
+/// <summary>How a kind of player plays: how often they look in, whether they merge, how freely they spend.</summary>
+public sealed record Profile(string Name, int LookMinSeconds, int LookMaxSeconds, bool Merges, float LandReserve, bool WatchesVideos)
+{
+    /// <summary>Looks in every three to six minutes, buys seeds the cards ask for, never merges on purpose.</summary>
+    public static readonly Profile Casual = new("casual", 180, 360, Merges: false, LandReserve: 3f, WatchesVideos: false);
+
+    /// <summary>Plays along: a look every 20–60 s, merges what matches, buys land with half again its price in hand.</summary>
+    public static readonly Profile Active = new("active", 20, 60, Merges: true, LandReserve: 1.5f, WatchesVideos: false);
+
+    /// <summary>Watches closely: a look every 8–15 s, merges, spends on land as soon as it can, watches every video offered.</summary>
+    public static readonly Profile Optimiser = new("optimiser", 8, 15, Merges: true, LandReserve: 1f, WatchesVideos: true);
+
+    public static readonly Profile[] All = { Casual, Active, Optimiser };
+
+    public static Profile Named(string name) =>
+        All.FirstOrDefault(p => p.Name == name) ?? throw new ArgumentException("unknown profile: " + name);
+}
+
+/// <summary>What one run measured; times are seconds since the start.</summary>
+public sealed class RunRecord
+{
+    public required string Profile { get; init; }
+    public required int Seed { get; init; }
+    public double Hours { get; set; }
+    /// <summary>Seconds at which each level was first reached (index = level; level 1 at 0).</summary>
+    public SortedDictionary<int, double> LevelAt { get; } = new() { [1] = 0 };
+    public List<(double t, int coins)> Coins { get; } = new();
+    public double? FirstSprout { get; set; }
+    public double? FirstHarvest { get; set; }
+    public double? FirstOrder { get; set; }
+    public int Orders { get; set; }
+    public int Merges { get; set; }
+    public int SeedsBought { get; set; }
+    public int LandBought { get; set; }
+    public int Sold { get; set; }
+    /// <summary>Total seconds the board held no card the stock could fill, and the longest such stretch.</summary>
+    public double NoCardTotal { get; set; }
+    public double NoCardLongest { get; set; }
+    /// <summary>Total seconds with nothing to do: no card to hand in, no seed with room or coins, no land within reach.</summary>
+    public double IdleTotal { get; set; }
+    public double IdleLongest { get; set; }
+    public int Videos { get; set; }
+    public int Looks { get; set; }
+    public double WallSeconds { get; set; }
+}
+
+/// <summary>
+/// Plays one run of the real game through the player's touch paths: taps on the seed bar, sweeps of the
+/// harvest tool, drags of one unit onto its twin, taps on the cards' price buttons, two taps on land for
+/// sale. Between looks the game runs on in half-second frames, as a phone left open on the table.
+/// </summary>
+public sealed class Player
+{
+    const string Tool = "UICanvas/Image/Vegetable";
+    readonly Profile profile;
+    readonly Random dice;
+    readonly TestGame game;
+    readonly RunRecord rec;
+    readonly DateTime start;
+    double noCardRun, idleRun;
+
+    public Player(TestGame game, Profile profile, int seed)
+    {
+        this.game = game;
+        this.profile = profile;
+        dice = new Random(seed);
+        start = game.Now;
+        rec = new RunRecord { Profile = profile.Name, Seed = seed };
+    }
+
+    double T => (game.Now - start).TotalSeconds;
+
+    public static RunRecord Play(Profile profile, int seed, double hours)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        using var game = StartFarm(seed: seed);
+        var p = new Player(game, profile, seed);
+        p.Run(hours * 3600);
+        p.rec.Hours = hours;
+        p.rec.WallSeconds = watch.Elapsed.TotalSeconds;
+        return p.rec;
+    }
+
+    void Run(double seconds)
+    {
+        Look(0);
+        while (T < seconds)
+        {
+            double gap = dice.Next(profile.LookMinSeconds, profile.LookMaxSeconds + 1);
+            gap = Math.Min(gap, seconds - T);
+            // the phone lies open between looks: coarse half-second frames, so every one-second pulse still
+            // ticks the countdowns once and the board's delays run on frame time
+            game.Host.Advance((float)gap, 0.5f);
+            game.Step(2);
+            Look(gap);
+        }
+        rec.Coins.Add((T, game.Coins));
+    }
+
+    /// <summary>One look at the farm: everything this player does before putting the phone down.</summary>
+    void Look(double sinceLast)
+    {
+        rec.Looks++;
+        DismissPopups();
+        bool couldHandIn = Cards.Any(c => !c.IsLeaving && c.StockCovers());
+        Harvest();
+        couldHandIn |= Cards.Any(c => !c.IsLeaving && c.StockCovers());
+        int handed = HandIn();
+        if (profile.Merges) MergeAll();
+        int bought = BuySeeds();
+        if (SellWhenStuck()) bought += BuySeeds();
+        bool land = BuyLand();
+        Harvest();
+        handed += HandIn();
+        Track(ref noCardRun, !couldHandIn, sinceLast, v => rec.NoCardTotal += v, v => rec.NoCardLongest = Math.Max(rec.NoCardLongest, v));
+        Track(ref idleRun, handed == 0 && bought == 0 && !land && !couldHandIn, sinceLast,
+            v => rec.IdleTotal += v, v => rec.IdleLongest = Math.Max(rec.IdleLongest, v));
+        int level = LeverController.GetLevel();
+        for (int l = 2; l <= level; l++) rec.LevelAt.TryAdd(l, T);
+        rec.Coins.Add((T, game.Coins));
+        if (Trace)
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{T,7:0} s L{level} coins {game.Coins} units {Units().Count} [{string.Join(' ', Units().GroupBy(u => u._cropType + u._cropleve).Select(g => g.Key + "x" + g.Count()))}] stock [{string.Join(' ', LeverController.CropProduct.Where(kv => kv.Value > 0).Select(kv => kv.Key + "=" + kv.Value))}] cards [{string.Join(" | ", Wants())}] handed {handed} bought {bought}"));
+    }
+
+    /// <summary>Set FURROW_BOT_TRACE=1 for a line per look.</summary>
+    static readonly bool Trace = Environment.GetEnvironmentVariable("FURROW_BOT_TRACE") == "1";
+
+    static void Track(ref double run, bool on, double dt, Action<double> total, Action<double> longest)
+    {
+        if (!on) { run = 0; return; }
+        run += dt;
+        total(dt);
+        longest(run);
+    }
+
+    /// <summary>Tips and videos that stand over the farm: the level-up tip is tapped away, a video watched or closed.</summary>
+    void DismissPopups()
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            if (LocalMediation.Showing is { Rewarded: true })
+            {
+                if (profile.WatchesVideos) { game.WatchRewardedVideo(); rec.Videos++; }
+                else game.CloseRewardedVideo();
+                game.Step(2);
+                continue;
+            }
+            var tip = game.Find("UICanvas/LevelUnlockTip");
+            if (tip is { ActiveInHierarchy: true })
+            {
+                game.Tap(game.Engine.EventSystem.ScreenCenterOf(tip));
+                game.Advance(0.5f);
+                continue;
+            }
+            break;
+        }
+    }
+
+    static int Stock => LeverController.CropProduct.Values.Sum();
+
+    /// <summary>Presses the harvest tool and sweeps it over every grown crop, row by row.</summary>
+    void Harvest()
+    {
+        var crops = Units().Where(u => u.GetType() == typeof(CropItem) && u._cropleve > 0).ToList();
+        if (crops.Count == 0) return;
+        int before = Stock;
+        game.PointerDown(game.ScreenPointOf(Tool));
+        foreach (var u in crops.OrderBy(u => u._Position.Y).ThenBy(u => u._Position.X))
+        {
+            var p = game.BlockPoint((int)u._Position.X, (int)u._Position.Y);
+            game.PointerMove(p + new Vector2(-30, 0));
+            game.PointerMove(p + new Vector2(30, 0));
+        }
+        game.PointerUp(game.BlockPoint((int)crops[^1]._Position.X, (int)crops[^1]._Position.Y));
+        game.Step(2);
+        if (Stock > before) rec.FirstHarvest ??= T;
+    }
+
+    /// <summary>Taps the price button of every card the stock covers.</summary>
+    int HandIn()
+    {
+        int n = 0;
+        for (int i = 0; i < 6; i++)
+        {
+            var card = Cards.FirstOrDefault(c => !c.IsLeaving && c.StockCovers() && c.Owner.ActiveInHierarchy);
+            if (card == null) break;
+            int xp = game.Experience;
+            game.TapPrice(card);
+            game.Advance(0.6f);
+            if (game.Experience == xp) break; // the tap did not hand it in: do not tap forever
+            n++;
+            rec.Orders++;
+            rec.FirstOrder ??= T;
+            DismissPopups();
+        }
+        return n;
+    }
+
+    /// <summary>Drags one unit onto an equal one (same crop, same level, below the top) until none match.</summary>
+    void MergeAll()
+    {
+        for (int guard = 0; guard < 40; guard++)
+        {
+            var pair = Units().Where(u => u.GetType() == typeof(CropItem) && u._cropleve > 0 && u._cropleve < u.MergeTopLevel)
+                .GroupBy(u => (u._cropType, u._cropleve)).FirstOrDefault(g => g.Count() >= 2);
+            if (pair == null) return;
+            var a = pair.ElementAt(0);
+            var b = pair.ElementAt(1);
+            int count = Units().Count;
+            game.Drag(game.BlockPoint((int)a._Position.X, (int)a._Position.Y), game.BlockPoint((int)b._Position.X, (int)b._Position.Y), 0.3f);
+            game.Step(2);
+            if (Units().Count >= count) return; // refused: leave it for the next look
+            rec.Merges++;
+        }
+    }
+
+    /// <summary>Units still missing for the cards on the board, by crop kind this level can grow.</summary>
+    static List<(int kind, int lack, int price)> Lacking()
+    {
+        int level = Math.Min(LeverController.GetLevel(), CropInfoManager._ItemsDic.Keys.Max());
+        var byProduct = CropInfoManager._ItemsDic.Values.Where(c => c._id <= level).ToDictionary(c => c._productName, c => c);
+        return Cards.Where(c => !c.IsLeaving).SelectMany(c => c._Elements).Where(e => byProduct.ContainsKey(e.Key))
+            .GroupBy(e => e.Key)
+            .Select(g => (kind: byProduct[g.Key]._id, lack: g.Sum(e => e.Value) - LeverController.GetCropProduct(g.Key), price: byProduct[g.Key]._purchaseGold))
+            .Where(x => x.lack > 0).OrderByDescending(x => x.lack).ToList();
+    }
+
+    /// <summary>
+    /// Sows for the cards: first a seed of every lacking kind with nothing on the farm, then more of the
+    /// most lacking kind; with no card lacking anything it sows the newest kind while the farm has room.
+    /// </summary>
+    int BuySeeds()
+    {
+        int n = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            var lacking = Lacking();
+            var growing = Units().Select(u => u._cropType).ToHashSet();
+            int kind = lacking.FirstOrDefault(x => !growing.Contains(CropInfoManager.GetInfoItem(x.kind)!._productName)).kind;
+            if (kind == 0 && lacking.Count > 0) kind = lacking[0].kind;
+            if (kind == 0) kind = Math.Min(LeverController.GetLevel(), CropInfoManager._ItemsDic.Keys.Max());
+            var info = CropInfoManager.GetInfoItem(kind)!;
+            var area = (Furrow.state.GridArea)(info._sizeX * info._sizeY);
+            // keep the price of a seed of each lacking kind that is not growing yet
+            int reserve = lacking.Where(x => x.kind != kind && !growing.Contains(CropInfoManager.GetInfoItem(x.kind)!._productName)).Sum(x => x.price);
+            if (!MapController.hasEmptyBlock(area) || game.Coins < info._purchaseGold + reserve) break;
+            if (!TapSeedSlot(kind)) break;
+            n++;
+            rec.SeedsBought++;
+            rec.FirstSprout ??= T;
+        }
+        if (n > 0) game.Advance(0.3f);
+        return n;
+    }
+
+    /// <summary>
+    /// Stuck: a card lacks a kind that is not growing and the coins do not buy its seed. Sells the unit whose
+    /// kind no card wants (the lowest level first) through its page, as a player would to get going again.
+    /// </summary>
+    bool SellWhenStuck()
+    {
+        var lacking = Lacking();
+        var growing = Units().Select(u => u._cropType).ToHashSet();
+        var missing = lacking.Where(x => !growing.Contains(CropInfoManager.GetInfoItem(x.kind)!._productName)).ToList();
+        if (missing.Count == 0 || missing.Any(x => game.Coins >= x.price)) return false;
+        var wanted = lacking.Select(x => CropInfoManager.GetInfoItem(x.kind)!._productName).ToHashSet();
+        var unit = Units().Where(u => u.GetType() == typeof(CropItem) && u._cropleve > 0)
+            .OrderBy(u => wanted.Contains(u._cropType)).ThenBy(u => u._cropleve).FirstOrDefault();
+        if (unit == null) return false;
+        const string Page = "UICanvas/CropInfoPage";
+        game.Tap(game.BlockPoint((int)unit._Position.X, (int)unit._Position.Y));
+        game.Advance(0.4f);
+        if (game.Find(Page) is not { ActiveInHierarchy: true }) return false;
+        int coins = game.Coins;
+        bool sold = TapIfShown(Page + "/SellOpen") && TapIfShown(Page + "/Sell/SellButton");
+        if (game.Find(Page) is { ActiveInHierarchy: true }) game.PressKey(Key.Escape); // the back key closes a page left open
+        game.Advance(0.3f);
+        if (!sold || game.Coins <= coins) return false;
+        rec.Sold++;
+        return true;
+    }
+
+    bool TapSeedSlot(int kind)
+    {
+        var slot = game.SeedSlot(kind);
+        var p = game.Engine.EventSystem.ScreenCenterOf(slot);
+        // bring the slot into view with a swipe along the bar
+        for (int i = 0; i < 6 && (p.X < 80 || p.X > game.Width - 80); i++)
+        {
+            float dx = Math.Clamp(game.Width / 2f - p.X, -600, 600);
+            game.Drag(new Vector2(game.Width / 2f, p.Y), new Vector2(game.Width / 2f + dx, p.Y), 0.3f);
+            game.Advance(0.6f);
+            p = game.Engine.EventSystem.ScreenCenterOf(slot);
+        }
+        int count = Units().Count;
+        game.Tap(p);
+        game.Step();
+        return Units().Count > count;
+    }
+
+    bool TapIfShown(string path)
+    {
+        if (game.Find(path) is not { ActiveInHierarchy: true }) return false;
+        game.Tap(path);
+        game.Advance(0.3f);
+        return true;
+    }
+
+    /// <summary>When the farm has no room left, buys the cheapest land on offer with two taps.</summary>
+    bool BuyLand()
+    {
+        var map = MapController._Instance;
+        if (map == null || MapController.hasEmptyBlock(Furrow.state.GridArea.TwoGrid)) return false;
+        var offer = MapController.MapItems.Values.Where(b => b._IsLock == BlockLock.NotUnlock && !b.IsDestroyed)
+            .Select(b => (block: b, price: map.GetPrice((int)b._PositionInMap.X)))
+            .Where(x => OnScreen(x.block)).OrderBy(x => x.price).FirstOrDefault();
+        if (offer.block == null || game.Coins < offer.price * profile.LandReserve) return false;
+        var p = game.BlockPoint((int)offer.block._PositionInMap.X, (int)offer.block._PositionInMap.Y);
+        game.Tap(p);
+        game.Tap(p);
+        game.Step(2);
+        bool bought = offer.block.IsDestroyed || offer.block._IsLock == BlockLock.Unlock;
+        if (bought) rec.LandBought++;
+        return bought;
+    }
+
+    bool OnScreen(MapItem b)
+    {
+        var p = game.BlockPoint((int)b._PositionInMap.X, (int)b._PositionInMap.Y);
+        return p.X > 60 && p.X < game.Width - 60 && p.Y > 300 && p.Y < game.Height - 500;
+    }
+}
