@@ -42,6 +42,8 @@ public sealed class RunRecord
     public int SeedsBought { get; set; }
     public int LandBought { get; set; }
     public int Sold { get; set; }
+    public int Buildings { get; set; }
+    public int BuildingRuns { get; set; }
     /// <summary>Total seconds the board held no card the stock could fill, and the longest such stretch.</summary>
     public double NoCardTotal { get; set; }
     public double NoCardLongest { get; set; }
@@ -119,10 +121,12 @@ public sealed class Player
         int bought = BuySeeds();
         if (SellWhenStuck()) bought += BuySeeds();
         bool land = BuyLand();
+        bool built = Build();
+        RunBuildings();
         Harvest();
         handed += HandIn();
         Track(ref noCardRun, !couldHandIn, sinceLast, v => rec.NoCardTotal += v, v => rec.NoCardLongest = Math.Max(rec.NoCardLongest, v));
-        Track(ref idleRun, handed == 0 && bought == 0 && !land && !couldHandIn, sinceLast,
+        Track(ref idleRun, handed == 0 && bought == 0 && !land && !built && !couldHandIn, sinceLast,
             v => rec.IdleTotal += v, v => rec.IdleLongest = Math.Max(rec.IdleLongest, v));
         int level = LeverController.GetLevel();
         for (int l = 2; l <= level; l++) rec.LevelAt.TryAdd(l, T);
@@ -171,7 +175,7 @@ public sealed class Player
     /// <summary>Presses the harvest tool and sweeps it over every grown crop, row by row.</summary>
     void Harvest()
     {
-        var crops = Units().Where(u => u.GetType() == typeof(CropItem) && u._cropleve > 0).ToList();
+        var crops = Units().Where(u => u._cropleve > 0).ToList();
         if (crops.Count == 0) return;
         int before = Stock;
         game.PointerDown(game.ScreenPointOf(Tool));
@@ -253,6 +257,8 @@ public sealed class Player
             var area = (Furrow.state.GridArea)(info._sizeX * info._sizeY);
             // keep the price of a seed of each lacking kind that is not growing yet
             int reserve = lacking.Where(x => x.kind != kind && !growing.Contains(CropInfoManager.GetInfoItem(x.kind)!._productName)).Sum(x => x.price);
+            // and save for the bakery once a card asks for what only it makes
+            if (WantsBakery()) reserve += Furrow.hud.UIController.BreadPrice;
             if (!MapController.hasEmptyBlock(area) || game.Coins < info._purchaseGold + reserve) break;
             if (!TapSeedSlot(kind)) break;
             n++;
@@ -264,7 +270,7 @@ public sealed class Player
     }
 
     /// <summary>
-    /// Stuck: a card lacks a kind that is not growing and the coins do not buy its seed. Sells the unit whose
+    /// Stuck: a card lacks a kind that is not growing and the coins do not buy its seed, or the farm has no room for it. Sells the unit whose
     /// kind no card wants (the lowest level first) through its page, as a player would to get going again.
     /// </summary>
     bool SellWhenStuck()
@@ -272,7 +278,10 @@ public sealed class Player
         var lacking = Lacking();
         var growing = Units().Select(u => u._cropType).ToHashSet();
         var missing = lacking.Where(x => !growing.Contains(CropInfoManager.GetInfoItem(x.kind)!._productName)).ToList();
-        if (missing.Count == 0 || missing.Any(x => game.Coins >= x.price)) return false;
+        if (missing.Count == 0) return false;
+        var first = CropInfoManager.GetInfoItem(missing[0].kind)!;
+        bool room = MapController.hasEmptyBlock((Furrow.state.GridArea)(first._sizeX * first._sizeY));
+        if (room && missing.Any(x => game.Coins >= x.price)) return false;
         var wanted = lacking.Select(x => CropInfoManager.GetInfoItem(x.kind)!._productName).ToHashSet();
         var unit = Units().Where(u => u.GetType() == typeof(CropItem) && u._cropleve > 0)
             .OrderBy(u => wanted.Contains(u._cropType)).ThenBy(u => u._cropleve).FirstOrDefault();
@@ -306,6 +315,53 @@ public sealed class Player
         game.Tap(p);
         game.Step();
         return Units().Count > count;
+    }
+
+    /// <summary>Products the cards ask for that the stock lacks, by name.</summary>
+    static Dictionary<string, int> LackingProducts() =>
+        Cards.Where(c => !c.IsLeaving).SelectMany(c => c._Elements).GroupBy(e => e.Key)
+            .Select(g => (g.Key, lack: g.Sum(e => e.Value) - LeverController.GetCropProduct(g.Key)))
+            .Where(x => x.lack > 0).ToDictionary(x => x.Key, x => x.lack);
+
+    static bool WantsBakery()
+    {
+        if (Units().OfType<BreadItem>().Any()) return false;
+        var want = LackingProducts();
+        return Enumerable.Range(0, BuildingKind.Bakery.RecipeSlots)
+            .Any(k => want.ContainsKey(BuildingKind.Bakery.RecipeOf(BuildingKind.Bakery.Row(1)!, k).ProductName));
+    }
+
+    /// <summary>Buys a bakery with its HUD button once a card asks for bread or cookies and the coins are there.</summary>
+    bool Build()
+    {
+        if (!WantsBakery() || game.Coins < Furrow.hud.UIController.BreadPrice) return false;
+        if (!MapController.hasEmptyBlock(Furrow.state.GridArea.FourGrid)) return false;
+        if (!TapIfShown("UICanvas/BreadButton")) return false;
+        game.Step(2);
+        bool made = Units().OfType<BreadItem>().Any();
+        if (made) rec.Buildings++;
+        return made;
+    }
+
+    /// <summary>An idle building whose product a card lacks: tapped, the recipe row's buy button, the page closed.</summary>
+    void RunBuildings()
+    {
+        var want = LackingProducts();
+        foreach (var b in Units().OfType<FarmBuilding>().Where(b => b._cropleve >= 1 && !b.IsRunning).ToList())
+        {
+            int slot = -1;
+            for (int k = 0; k < b.Kind.RecipeSlots && slot < 0; k++)
+            {
+                var r = b.RecipeAt(k);
+                if (r.IsRunnable && want.ContainsKey(r.ProductName) && LeverController.GetCropProduct(r.CropName) >= r.CropAmount) slot = k;
+            }
+            if (slot < 0) continue;
+            string page = "UICanvas/" + b.Kind.PageName;
+            game.Tap(game.BlockPoint((int)b._Position.X, (int)b._Position.Y));
+            game.Advance(0.4f);
+            if (TapIfShown(page + "/Rows/Row" + slot + "/buybutton") && b.IsRunning) rec.BuildingRuns++;
+            if (game.Find(page) is { ActiveInHierarchy: true }) TapIfShown(page + "/bg/Quit");
+        }
     }
 
     bool TapIfShown(string path)

@@ -34,6 +34,10 @@ public static class Report
         b.AppendLine("video offered. \"No card\" is time with no card the stock could fill; \"idle\" is time with nothing");
         b.AppendLine("to do at all (no card to hand in, no seed bought, no land bought). Times are from the first frame.");
         b.AppendLine();
+        b.AppendLine("The bot buys the bakery and runs its recipes, but does not yet build from the build page (juicery,");
+        b.AppendLine("cow pen, chicken coop): once the cards ask for milk, eggs or juice a run stalls, which is where the");
+        b.AppendLine("lines of the plot end. \"wall\" is the real time one run took.");
+        b.AppendLine();
         b.AppendLine("![time to level](balance-levels.png)");
         b.AppendLine();
         foreach (var group in runs.GroupBy(r => r.Profile))

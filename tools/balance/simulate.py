@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""A rough active-player simulation over the shipped tables, to check the pace of the first levels.
+"""A rough active-player sketch over the shipped tables, to check the pace of the first levels. A quick
+model of the rules, not the game: the game itself is measured by tools/Furrow.Bot (docs/balance.md).
 
 The player model: checks the farm every `--check` seconds (harvests everything, hands in every order the
 stock covers, merges every pair of equal crops, buys seeds for what the board asks and land when the farm
