@@ -159,6 +159,9 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
 
         _fonts = new FontSet(Path.Combine(_assets, "Fonts"), log.Warning, log.Error);
+        // the Chinese texts from a font that has them (the game font is Latin only)
+        if (_fonts.AddFallback(FallbackFonts.Candidates(_assets), FallbackFonts.WideCharacters(_assets)) == null && !_fonts.IsBuiltin)
+            log.Warning("Font: no font with the Chinese characters found (assets/Fonts/CJK or fontconfig); they draw as '?'");
         // best fit and preferred sizes measure with the font that draws them, not the headless estimate
         _engine.TextMeasurer = new FontTextMeasurer(_fonts);
         _renderer = new Renderer(_fonts, _pictures, log.Warning);

@@ -86,6 +86,53 @@ public sealed unsafe class FontSet : ITextMetrics, IDisposable
         if (_emAdvance == null) _data = null;
     }
 
+    /// <summary>
+    /// A font for the characters the game font lacks (Chinese), drawn from the same ladder; null when none.
+    /// Set by <see cref="AddFallback"/>.
+    /// </summary>
+    FontSet? _fallback;
+
+    /// <summary>A font of its own characters only, from data already read and checked.</summary>
+    FontSet(byte[] data, string fileType, string source, int[] codepoints, Action<string> warn)
+    {
+        _warn = warn;
+        _codepoints = codepoints;
+        for (int i = 0; i < _codepoints.Length; i++) _glyphOf[_codepoints[i]] = i;
+        _data = data;
+        _fileType = fileType;
+        Source = source;
+        _emAdvance = ReadAdvances(_data, _fileType, _codepoints, warn);
+        if (_emAdvance == null) _data = null;
+    }
+
+    /// <summary>
+    /// Draws <paramref name="codepoints"/> (the characters of the game's texts that the game font lacks) from the
+    /// first usable font file of <paramref name="candidates"/>: a damaged or unreadable file is passed by with a
+    /// warning. Returns the file used, or null (those characters stay '?').
+    /// </summary>
+    public string? AddFallback(IEnumerable<string> candidates, IEnumerable<int> codepoints)
+    {
+        if (_data == null) return null;
+        var wanted = codepoints.Where(c => !_glyphOf.ContainsKey(c)).Distinct().Order().ToArray();
+        if (wanted.Length == 0) return null;
+        foreach (var file in candidates)
+        {
+            byte[] data;
+            try { data = File.ReadAllBytes(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _warn($"Font: cannot read {file}: {e.Message}"); continue; }
+            if (FontFileCheck.WhyDamaged(data) is string damage) { _warn($"Font: {file} is damaged ({damage}); not used"); continue; }
+            var set = new FontSet(data, Path.GetExtension(file).ToLowerInvariant(), Path.GetFileName(file), wanted, _warn);
+            if (set._data == null) continue;
+            _fallback = set;
+            return file;
+        }
+        return null;
+    }
+
+    /// <summary>The fallback font when it draws <paramref name="codepoint"/> and the game font does not.</summary>
+    FontSet? FallbackFor(int codepoint) =>
+        _fallback != null && !_glyphOf.ContainsKey(codepoint) && _fallback._glyphOf.ContainsKey(codepoint) ? _fallback : null;
+
     /// <summary>The advances of every glyph in ems, from the font data alone (no texture); null if it does not parse.</summary>
     static float[]? ReadAdvances(byte[] data, string fileType, int[] codepoints, Action<string> warn)
     {
@@ -162,13 +209,18 @@ public sealed unsafe class FontSet : ITextMetrics, IDisposable
     {
         _frame++;
         Release(KeepFrames);
+        _fallback?.EndFrame();
     }
 
     /// <summary>
     /// A new scene came in: the big rungs of the old one go now, before the new scene's own sizes are
     /// loaded (one it draws with again is made again).
     /// </summary>
-    public void SceneChanged() => Release(-1);
+    public void SceneChanged()
+    {
+        Release(-1);
+        _fallback?.SceneChanged();
+    }
 
     void Release(int keep)
     {
@@ -199,6 +251,7 @@ public sealed unsafe class FontSet : ITextMetrics, IDisposable
     public float Advance(int codepoint, float pixelSize)
     {
         if (pixelSize <= 0 || codepoint == '\n' || codepoint == '\r') return 0;
+        if (FallbackFor(codepoint) is FontSet other) return other.Advance(codepoint, pixelSize);
         if (_emAdvance != null) return _emAdvance[GlyphIndex(default, codepoint)] * pixelSize;
         Font f = Pick(pixelSize, out float scale);
         return Advance(f, GlyphIndex(f, codepoint)) * scale + pixelSize / 10;
@@ -217,7 +270,7 @@ public sealed unsafe class FontSet : ITextMetrics, IDisposable
             {
                 int cp = NextCodepoint(text, ref i);
                 if (cp == '\n' || cp == '\r') continue;
-                w += _emAdvance[GlyphIndex(default, cp)];
+                w += FallbackFor(cp) is FontSet other ? other.Advance(cp, pixelSize) / pixelSize : _emAdvance[GlyphIndex(default, cp)];
                 n++;
             }
             return w * pixelSize + spacing * Math.Max(0, n - 1);
@@ -256,6 +309,12 @@ public sealed unsafe class FontSet : ITextMetrics, IDisposable
         {
             int cp = NextCodepoint(text, ref i);
             if (cp == '\n' || cp == '\r') continue;
+            if (FallbackFor(cp) is FontSet other)
+            {
+                other.DrawGlyph(cp, origin, x, pixelSize, color, rotation, pivot);
+                x += other.Advance(cp, pixelSize) + spacing;
+                continue;
+            }
             int g = GlyphIndex(f, cp);
             GlyphInfo gi = f.Glyphs[g];
             Rectangle r = f.Recs[g];
@@ -280,8 +339,34 @@ public sealed unsafe class FontSet : ITextMetrics, IDisposable
         }
     }
 
+    /// <summary>One character of a line drawn by <see cref="DrawLine"/>, <paramref name="x"/> pixels along it.</summary>
+    void DrawGlyph(int cp, Vector2 origin, float x, float pixelSize, Color color, float rotation, Vector2 pivot)
+    {
+        Font f = Pick(pixelSize, out float scale);
+        int g = GlyphIndex(f, cp);
+        Rectangle r = f.Recs[g];
+        if (cp == ' ' || r.Width <= 0) return;
+        GlyphInfo gi = f.Glyphs[g];
+        float pad = f.GlyphPadding;
+        var src = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+        var at = new Vector2(origin.X + x + (gi.OffsetX - pad) * scale, origin.Y + (gi.OffsetY - pad) * scale);
+        if (rotation != 0)
+        {
+            float rad = rotation * (MathF.PI / 180f);
+            float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+            Vector2 d = at - pivot;
+            at = pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        }
+        else
+        {
+            at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+        }
+        Raylib.DrawTexturePro(f.Texture, src, new Rectangle(at.X, at.Y, src.Width * scale, src.Height * scale), Vector2.Zero, rotation, color);
+    }
+
     public void Dispose()
     {
+        _fallback?.Dispose();
         for (int i = 0; i < _loaded.Length; i++)
         {
             if (_loaded[i] is Font f) Raylib.UnloadFont(f);

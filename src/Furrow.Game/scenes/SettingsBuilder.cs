@@ -21,7 +21,7 @@ public static class SettingsBuilder
         public const float CaptionX = -150, CaptionW = 500, CaptionH = 80;
         public const float SoundY = 300, ToggleX = 260, ToggleW = 150, ToggleH = 82;
         public const float VolumeY = 160, SliderY = 60, SliderX = -60, SliderW = 620, SliderH = 44, HandleSize = 78;
-        public const float ValueX = 330, ValueW = 160, ValueH = 70;
+        public const float ValueX = 350, ValueW = 150, ValueH = 70;
         public const float LanguageY = -90, ChoiceY = -210, ChoiceX = 190, ChoiceW = 340, ChoiceH = 124, ChoiceFont = 52;
         public const float VersionY = -420, VersionW = 760, VersionH = 70;
     }
