@@ -40,7 +40,13 @@ public sealed class AchieveController : Component
     /// <summary>The page's rows in display order; rebuilt by <see cref="InitItemData"/>.</summary>
     public List<AchieveItemData> ItemDataDic = new();
 
-    internal static void ResetStatics() => Instance = null;
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        conditions = null;
+        claimText = null;
+        claimSet.Clear();
+    }
 
     protected override void Awake() => Instance = this;
 
@@ -84,11 +90,49 @@ public sealed class AchieveController : Component
     public void UpdateMark()
     {
         if (ReadyMark == null) return;
-        bool ready = false;
-        foreach (var row in BuildRows())
-            if (row.IsComplete) { ready = true; break; }
+        bool ready = AnyReady();
         if (ReadyMark.ActiveSelf != ready) ReadyMark.SetActive(ready);
     }
+
+    // The mark is checked every second: the table's conditions are read once and the claim list again only
+    // when its stored text changed, so the check allocates nothing (building the rows would, every second).
+    static (int id, int type, int target)[]? conditions;
+    static string? claimText;
+    static readonly HashSet<int> claimSet = new();
+    static readonly HashSet<int> seenTypes = new();
+
+    /// <summary>Whether <see cref="BuildRows"/> would hold a reached goal, found without building the rows.</summary>
+    static bool AnyReady()
+    {
+        conditions ??= ReadConditions();
+        var text = PlayerData.GetData(PlayerDataKey.achievement);
+        if (!ReferenceEquals(text, claimText))
+        {
+            claimText = text;
+            claimSet.Clear();
+            foreach (var id in PlayerData.GetAchievementData()) claimSet.Add(id);
+        }
+        int bought = UnlockedBlocks() - StartingBlocks;
+        seenTypes.Clear();
+        foreach (var (id, type, target) in conditions)
+        {
+            if (claimSet.Contains(id) || seenTypes.Contains(type)) continue;
+            if (IsReached(Progress(type, target, bought))) return true;
+            seenTypes.Add(type); // as in the rows: only a kind's first unreached goal is shown
+        }
+        return false;
+    }
+
+    static (int, int, int)[] ReadConditions()
+    {
+        var list = new List<(int, int, int)>();
+        foreach (var pair in AchieveManager._ItemsDic)
+            if (TryCondition(pair.Value, out int type, out int target)) list.Add((pair.Key, type, target));
+        return list.ToArray();
+    }
+
+    /// <summary>Whether a progress of <see cref="Progress"/> counts as reached (as a row's completeness).</summary>
+    static bool IsReached(float progress) => (int)progress == 1;
 
     /// <summary>
     /// The rows in display order: every reached, unclaimed goal first (the one latest in the table on top),
@@ -136,19 +180,24 @@ public sealed class AchieveController : Component
     static (float progress, string task) Measure(int type, int target, int bought)
     {
         if (type < 101 || type > 108) return (0f, "");
-        int v = Counter(type, bought);
+        var (v, shownTarget, unit) = Scaled(type, target, Counter(type, bought));
         string text = ConfigFileMgr.GetContentByKey("A" + type.ToString(CultureInfo.InvariantCulture)) ?? "";
-        string unit = "";
-        if (type == 108 && target > ThousandsAbove)
-        {
-            target /= 1000;
-            v /= 1000;
-            unit = "k";
-        }
-        int shown = Math.Clamp(v, 0, Math.Max(target, 0));
-        float progress = Math.Clamp((float)v / target, 0f, 1f);
-        return (progress, text + string.Format(CultureInfo.InvariantCulture, "({0}{2}/{1}{2})", shown, target, unit));
+        int shown = Math.Clamp(v, 0, Math.Max(shownTarget, 0));
+        float progress = Math.Clamp((float)v / shownTarget, 0f, 1f);
+        return (progress, text + string.Format(CultureInfo.InvariantCulture, "({0}{2}/{1}{2})", shown, shownTarget, unit));
     }
+
+    /// <summary>How far a goal of the kind is done, 0 to 1 (the progress of its row).</summary>
+    static float Progress(int type, int target, int bought)
+    {
+        if (type < 101 || type > 108) return 0f;
+        var (v, shownTarget, _) = Scaled(type, target, Counter(type, bought));
+        return Math.Clamp((float)v / shownTarget, 0f, 1f);
+    }
+
+    /// <summary>The count and the target as the row shows them: coin goals above ten thousand in thousands.</summary>
+    static (int v, int target, string unit) Scaled(int type, int target, int v) =>
+        type == 108 && target > ThousandsAbove ? (v / 1000, target / 1000, "k") : (v, target, "");
 
     /// <summary>The count a goal of the kind measures.</summary>
     static int Counter(int type, int bought) => type switch
