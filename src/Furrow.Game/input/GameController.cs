@@ -10,7 +10,7 @@ namespace Furrow.input;
 /// The first finger on the farm: taps (open a unit, mark or buy land), drags (lift the unit the touch went
 /// down on and drop it, or pan the map sideways; a touch is a drag once the finger is
 /// <see cref="DragDistance"/> from where it went down), edge scrolling while a unit is held, and holding a
-/// seed button to keep buying. Also fits the map to the screen at start.
+/// seed button to keep buying. Also fits the map to the window (by the tighter of its width and height).
 /// </summary>
 public class GameController : Component
 {
@@ -159,16 +159,22 @@ public class GameController : Component
         StartRoutine(RememberStart());
     }
 
-    // The map root's scale and height as built, before fitting to the screen height.
+    // The map root's scale and height as built, before fitting to the window.
     Vector2 builtScale = Vector2.One;
     float builtY;
     int fittedWidth, fittedHeight;
+
+    // The map's fitted scale: the layout's 1080 x 1920 shape fitted into the window by whichever of its
+    // width and height is tighter, so a narrow window shows every column as a tall one shows every row.
+    float fittedScale = 1f;
+
+    static float FitScale() => MathF.Min(Game.Screen.Height / 1920f, Game.Screen.Width / 1080f);
 
     void FitMap()
     {
         fittedWidth = Game.Screen.Width;
         fittedHeight = Game.Screen.Height;
-        float f = fittedHeight / 1920f;
+        float f = fittedScale = FitScale();
         if (MapRoot == null) return;
         MapRoot.LocalScale = builtScale * f;
         MapRoot.LocalPosition = new Vector2(0, builtY * f);
@@ -177,8 +183,9 @@ public class GameController : Component
     // The desktop window can be resized: fit again and keep the pan where it was on the map.
     void RefitAfterResize()
     {
-        float ratio = Game.Screen.Height / (float)fittedHeight;
+        float before = fittedScale;
         FitMap();
+        float ratio = fittedScale / before;
         PositonStart = new Vector2(PositonStart.X * ratio, 0);
         appliedPan *= ratio;
         StartRoutine(RememberStartKeepingPan());

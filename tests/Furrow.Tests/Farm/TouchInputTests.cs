@@ -376,8 +376,10 @@ public class TouchInputTests
     [Theory]
     [InlineData(1080, 1920, 1.4f, 540, 520)]
     [InlineData(540, 960, 0.7f, 270, 260)]
-    [InlineData(720, 1600, 1.1667f, 360, 433.33f)]
-    public void TheMapIsFittedToTheScreenHeight(int width, int height, float scale, float x, float y)
+    [InlineData(720, 1600, 0.9333f, 360, 346.67f)]  // narrower than the layout: fitted to the width
+    [InlineData(400, 960, 0.51852f, 200, 192.59f)]
+    [InlineData(1280, 720, 0.525f, 640, 195f)]       // wider: fitted to the height
+    public void TheMapIsFittedByTheTighterOfWidthAndHeight(int width, int height, float scale, float x, float y)
     {
         using var game = StartFarm(width: width, height: height);
         Assert.Equal(scale, game.MapRoot.WorldScale.X, 3);

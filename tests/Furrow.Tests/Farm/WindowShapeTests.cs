@@ -22,6 +22,9 @@ public class WindowShapeTests
     [InlineData(720, 1000)]
     [InlineData(1280, 720)]
     [InlineData(540, 1200)]
+    [InlineData(400, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1920, 1080)]
     public void TheHudLeavesTheFirstFieldFree(int width, int height)
     {
         using var game = StartFarm(width: width, height: height);
@@ -29,6 +32,11 @@ public class WindowShapeTests
         var farm = (game.BlockPoint(-3, 0) - new Vector2(half), game.BlockPoint(3, 5) + new Vector2(half));
         foreach (var part in new[] { "UICanvas/ScrollRect", "UICanvas/Image", "UICanvas/Image (2)", "UICanvas/SeedBar", "UICanvas/Cion", "UICanvas/Level" })
             Assert.False(Overlap(ScreenRect(game, part), farm), $"{part} covers the farm at {width} x {height}");
+        // every column and row of the field in the window
+        Assert.InRange(farm.Item1.X, -0.5f, width + 0.5f);
+        Assert.InRange(farm.Item2.X, -0.5f, width + 0.5f);
+        Assert.InRange(farm.Item1.Y, -0.5f, height + 0.5f);
+        Assert.InRange(farm.Item2.Y, -0.5f, height + 0.5f);
     }
 
     [Fact]
