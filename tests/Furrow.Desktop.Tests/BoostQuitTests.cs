@@ -15,6 +15,7 @@ public sealed class BoostQuitTests
     public void Closing_the_window_keeps_the_seconds_left_and_the_day_closed_does_not_count()
     {
         using var dir = new TempDir();
+        dir.GuideDone();
         // the loading scene, then double seeds bought with a watched video, then a while of play, then the window closes
         string buy = dir.Write("buy.txt", """
             wait 3

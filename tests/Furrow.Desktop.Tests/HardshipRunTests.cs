@@ -143,6 +143,7 @@ public sealed class HardshipRunTests
     public void Being_told_to_stop_ends_the_game_as_closing_the_window_does(string signal)
     {
         using var dir = new TempDir();
+        dir.GuideDone();
         // two seeds, sprouted, merged into one; then the game idles until it is told to stop
         string script = dir.Write("play.txt", $"""
             wait 3
@@ -211,6 +212,7 @@ public sealed class HardshipRunTests
         for (int run = 0; run < 3; run++)
         {
             using var dir = new TempDir();
+            dir.GuideDone();
             string script = dir.Write("buy.txt", $"""
                 wait 3
                 tap @UICanvas/SeedButtons/SeedToot/1

@@ -35,7 +35,8 @@ public sealed class KillSoakTests(ITestOutputHelper output)
         Parallel.For(0, lineages, new ParallelOptions { MaxDegreeOfParallelism = parallel }, lineage =>
         {
             var random = new Random(seed * 1000 + lineage);
-            string data = Path.Combine(root.Path, "save" + lineage);
+            // a player past the first-start guide: the script plays the farm
+            string data = root.GuideDone("save" + lineage);
             string script = Path.Combine(root.Path, $"play{lineage}.txt");
             File.WriteAllText(script, Script());
             DateTime clock = new(2026, 3, 2, 9, 0, 0);

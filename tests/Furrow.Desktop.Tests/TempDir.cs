@@ -13,6 +13,18 @@ public sealed class TempDir : IDisposable
         return this[name];
     }
 
+    /// <summary>
+    /// A save in <paramref name="dataFolder"/> (a name in this folder) of a player who finished the
+    /// first-start guide, for runs that play the farm rather than the guide.
+    /// </summary>
+    public string GuideDone(string dataFolder = "data")
+    {
+        Directory.CreateDirectory(this[dataFolder]);
+        File.WriteAllText(System.IO.Path.Combine(this[dataFolder], "settings.json"),
+            "{\"public readonly static string\":{\"type\":\"string\",\"value\":\"NewbieGuide\"}}");
+        return this[dataFolder];
+    }
+
     public void Dispose()
     {
         try

@@ -138,6 +138,8 @@ public static class Theme
         public const string ReadyMark = "UI-Mark";
         public const string Wheel = "Wheel";
         public const string WheelPointer = "Wheel-Pointer";
+        /// <summary>The guide's pointing finger; the tip of the index finger is at its upper left.</summary>
+        public const string GuideFinger = "Guide-Finger";
 
         public const string Glow = "Eff-Glow";
         public const string Ring = "Eff-Ring";

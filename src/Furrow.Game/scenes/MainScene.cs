@@ -67,6 +67,7 @@ public static class MainScene
         var levelUnlockTip = TipsBuilder.BuildLevelUnlockTip(hud.Canvas);
         ui.NoCoinPopup = TipsBuilder.BuildNoCoin(hud.Canvas, hud.Coins);
         ui.NoCoin = ui.NoCoinPopup.Owner;
+        GuideBuilder.Build(hud.Canvas);
         AdsSceneParts.Build(hud.Canvas);
         TipsBuilder.BuildToast(hud.Canvas);
 

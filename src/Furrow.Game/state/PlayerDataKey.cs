@@ -15,6 +15,8 @@ public static class PlayerDataKey
     public static readonly string Cion = "coin";
     // Yes, this is the key text; saves in the wild carry it.
     public static readonly string NewbieGuide = "public readonly static string";
+    /// <summary>The guide step last performed, while the guide is not finished.</summary>
+    public static readonly string NewbieGuideStep = "NewbieGuideStep";
     public static readonly string watchAds = "watchAds";
     public static readonly string achievement = "achievement";
     public static readonly string planted = "planted";

@@ -1,4 +1,5 @@
 using Furrow.data;
+using Furrow.scenes;
 using Furrow.farm;
 using Furrow.progression;
 using Furrow.state;
@@ -13,28 +14,31 @@ public sealed partial class TestGame
     /// Starts the game, lets the loading scene read the tables and open the main scene, and runs until
     /// every main-scene component has started. <paramref name="beforeFarm"/> runs once the catalogues
     /// are filled and before the main scene is built (the place to change balance values or the store).
+    /// The first-start guide is taken off the farm unless <paramref name="guide"/> is set (the guide's
+    /// own tests), so that tests of everything else meet the farm as a returning player does.
     /// </summary>
     public static TestGame StartFarm(Action<TestGame>? beforeFarm = null, DateTime? clock = null, string? dataDir = null,
-        int width = 1080, int height = 1920, string? assetsRoot = null, int seed = 12345)
+        int width = 1080, int height = 1920, string? assetsRoot = null, int seed = 12345, bool guide = false)
     {
         var game = Start(clock: clock, dataDir: dataDir, width: width, height: height, assetsRoot: assetsRoot, seed: seed);
-        game.RunToFarm(beforeFarm);
+        game.RunToFarm(beforeFarm, guide);
         return game;
     }
 
     /// <summary>Closes the game, lets <paramref name="closedFor"/> pass and starts it again on the main scene.</summary>
-    public void RestartFarm(TimeSpan? closedFor = null, Action<TestGame>? beforeFarm = null)
+    public void RestartFarm(TimeSpan? closedFor = null, Action<TestGame>? beforeFarm = null, bool guide = false)
     {
         Restart(closedFor);
-        RunToFarm(beforeFarm);
+        RunToFarm(beforeFarm, guide);
     }
 
-    void RunToFarm(Action<TestGame>? beforeFarm)
+    void RunToFarm(Action<TestGame>? beforeFarm, bool guide)
     {
         Step(10);
         beforeFarm?.Invoke(this);
         for (int i = 0; i < 600 && Engine.Scenes.CurrentScene != "MainScene"; i++) Step();
         if (Engine.Scenes.CurrentScene != "MainScene") throw new Xunit.Sdk.XunitException("The main scene did not open");
+        if (!guide) Find("UICanvas/" + GuideBuilder.PageName)?.Destroy();
         // first frames: controllers start, then the units they rebuilt, then the map fit settles
         Advance(0.2f);
     }

@@ -14,7 +14,7 @@ public class SavedFormatTests
         {
             ("UnLockBlockKey", "UnLockBlock"), ("NotUnlockBlockKey", "NotUnlockBlock"), ("CropKey", "CropData"),
             ("SeedKey", "SeedData"), ("OrderKey", "Order"), ("OrderKeyTotal", "OrderKeyTotal"), ("Cion", "coin"),
-            ("NewbieGuide", "public readonly static string"), ("watchAds", "watchAds"), ("achievement", "achievement"),
+            ("NewbieGuide", "public readonly static string"), ("NewbieGuideStep", "NewbieGuideStep"), ("watchAds", "watchAds"), ("achievement", "achievement"),
             ("planted", "planted"), ("building", "building"), ("landing", "landing"), ("landingDays", "landingDays"),
             ("getCoint", "getcoint"), ("SignedReceiveDay", "SignedDay"), ("SignedReceiveTime", "SignedReceiveTime"),
             ("DragonflyIsShow", "DragonflyShow"), ("TreasureBoxIsShow", "TreasureBoxIsShow"),
