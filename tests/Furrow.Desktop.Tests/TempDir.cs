@@ -15,13 +15,15 @@ public sealed class TempDir : IDisposable
 
     /// <summary>
     /// A save in <paramref name="dataFolder"/> (a name in this folder) of a player who finished the
-    /// first-start guide, for runs that play the farm rather than the guide.
+    /// first-start guide, for runs that play the farm rather than the guide; its last daily gift is
+    /// stamped far ahead, so the calendar stays shut too.
     /// </summary>
     public string GuideDone(string dataFolder = "data")
     {
         Directory.CreateDirectory(this[dataFolder]);
         File.WriteAllText(System.IO.Path.Combine(this[dataFolder], "settings.json"),
-            "{\"public readonly static string\":{\"type\":\"string\",\"value\":\"NewbieGuide\"}}");
+            "{\"public readonly static string\":{\"type\":\"string\",\"value\":\"NewbieGuide\"},"
+            + "\"SignedReceiveTime\":{\"type\":\"string\",\"value\":\"01/01/2100 00:00:00\"}}");
         return this[dataFolder];
     }
 

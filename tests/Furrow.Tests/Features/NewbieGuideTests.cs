@@ -354,6 +354,41 @@ public class NewbieGuideTests
         Assert.Equal(NewbieGuide.GiftAmount - taken, Stock(Tomato));
     }
 
+    /// <summary>
+    /// A new player who follows the finger and then goes on the way the guide taught (buy, merge equal
+    /// crops, sweep, hand in whatever the board lights) reaches level 2 within five minutes of game time.
+    /// </summary>
+    [Fact]
+    public void AFollowerReachesLevelTwoWithinFiveMinutesOfGameTime()
+    {
+        using var game = StartFarm(guide: true);
+        var start = game.Now;
+        FollowToTheEnd(game);
+        Assert.Null(Guide(game));
+        var guideDone = game.Now - start;
+        while (LeverController.GetLevel() < 2 && game.Now - start < TimeSpan.FromMinutes(10))
+        {
+            if (game.Coins >= 5 && Units().Count < 12) game.TapOn(game.SeedSlot(1));
+            if (FindEqualPair() is var (a, b)) game.Drag(a.Owner.WorldCenter, b.Owner.WorldCenter, 0.3f);
+            Sweep(game);
+            LetGo(game, game.BlockPoint(3, 1));
+            if (OrderItem.AllOrders.FirstOrDefault(o => o.Completed && !o.IsLeaving) is { } card) game.TapPrice(card);
+            game.Advance(1);
+        }
+        var taken = game.Now - start;
+        Assert.True(LeverController.GetLevel() >= 2, $"level {LeverController.GetLevel()} after {taken}");
+        Assert.True(taken < TimeSpan.FromMinutes(5), $"level 2 after {taken} (the guide took {guideDone})");
+        Console.WriteLine($"guide done after {guideDone.TotalSeconds:F0} s, level 2 after {taken.TotalSeconds:F0} s of game time");
+    }
+
+    static (CropItem, CropItem)? FindEqualPair()
+    {
+        var crops = Units().Where(u => u.GetType() == typeof(CropItem) && u._cropleve > 0 && u._cropleve < u.TopLevel).ToList();
+        foreach (var g in crops.GroupBy(u => (u._cropType, u._cropleve)))
+            if (g.Count() >= 2) return (g.First(), g.Skip(1).First());
+        return null;
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 1)]
