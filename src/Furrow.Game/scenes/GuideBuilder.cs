@@ -43,7 +43,7 @@ public static class GuideBuilder
         foreach (var (name, tag, picture) in PanelRows)
         {
             var panel = UiKit.Stretched(new SceneObject(name, page));
-            var catcher = UiKit.Cover("Shade", panel, null, Theme.Palette.DimLight, raycast: true);
+            var catcher = UiKit.Cover("Shade", panel, null, Theme.Palette.Dim, raycast: true);
             var tap = catcher.Owner.AddComponent<Button>();
             tap.TintTarget = false;
             tap.OnClick.AddListener(guide.GuideStep);
