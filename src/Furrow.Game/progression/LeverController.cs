@@ -27,6 +27,8 @@ public class LeverController : Component
     public SceneObject? levelObj;
     /// <summary>The level badge's progress bar and the level-up tip; set by the scene.</summary>
     public Image? LevelBar;
+    /// <summary>The experience towards the next level in numbers ("3/7"); empty past the table's end.</summary>
+    public Text? LevelBarText;
     public TipView? LevelUnlockTip;
 
     /// <summary>Product stock cache: product name → units held, loaded one product at a time.</summary>
@@ -130,6 +132,17 @@ public class LeverController : Component
 
     public static int GetLevel() => Math.Min(LevelAndFill(Experience()).level, MaxLevel);
 
+    /// <summary>The experience gathered in the current level and the amount that level asks for (0 past the table).</summary>
+    public static (int held, int needed) ExperienceInLevel(int xp)
+    {
+        foreach (var row in LevelManager._ItemsDic.Values)
+        {
+            if (xp < row._XPForNextLevel) return (xp, row._XPForNextLevel);
+            xp -= row._XPForNextLevel;
+        }
+        return (0, 0);
+    }
+
     /// <summary>Level and progress towards the next one, not capped (a level table may run past 30).</summary>
     public static (int level, float fill) LevelAndFill(int xp)
     {
@@ -191,6 +204,13 @@ public class LeverController : Component
         var text = levelObj.GetComponentInChildren<Text>(true);
         if (text != null) text.Content = level.ToString(CultureInfo.InvariantCulture);
         if (LevelBar != null) LevelBar.FillAmount = fill;
+        if (LevelBarText != null)
+        {
+            var (held, needed) = ExperienceInLevel(Experience());
+            LevelBarText.Content = needed > 0 && level < MaxLevel
+                ? held.ToString(CultureInfo.InvariantCulture) + "/" + needed.ToString(CultureInfo.InvariantCulture)
+                : "";
+        }
     }
 
     /// <summary>Shows the level-unlock tip for the new level's seed.</summary>

@@ -17,7 +17,7 @@ public static class HudBuilder
     {
         // level badge, top left: the star, its number and the progress bar "bg/Image" under it
         public const float BadgeX = 105, BadgeY = -105, BadgeSize = 150, BadgeTextY = 2, BadgeTextH = 80, BadgeFont = 60;
-        public const float BadgeBarY = -92, BadgeBarH = 28;
+        public const float BadgeBarY = -92, BadgeBarH = 28, BadgeBarFont = 28;
         // coin counter, right of the badge
         public const float CoinsX = 395, CoinsY = -100, CoinsW = 330, CoinsH = 96;
         public const float CoinIconX = -135, CoinIconSize = 92, CoinTextX = 22, CoinTextW = 230, CoinTextH = 80;
@@ -43,7 +43,11 @@ public static class HudBuilder
     }
 
     /// <summary>What <see cref="BuildCanvas"/> made: the pieces the controllers and the HUD need.</summary>
-    public readonly record struct CanvasParts(SceneObject Canvas, Text CoinText, SceneObject Coins, SceneObject LevelBadge, Image LevelBar, Image Storage, Image Tool);
+    public readonly record struct CanvasParts(SceneObject Canvas, Text CoinText, SceneObject Coins, SceneObject LevelBadge, Image LevelBar, Image Storage, Image Tool)
+    {
+        /// <summary>The experience numbers on the level bar ("3/7").</summary>
+        public Text? LevelBarText { get; init; }
+    }
 
     /// <summary>The HUD canvas with the counters along the top and the harvest tool on the left.</summary>
     public static CanvasParts BuildCanvas()
@@ -62,6 +66,10 @@ public static class HudBuilder
         UiKit.Image("Icon", levelBadge, Theme.Sprites.Level, 0, 0, Layout.BadgeSize, Layout.BadgeSize);
         UiKit.Text("Text", levelBadge, "1", 0, Layout.BadgeTextY, Layout.BadgeSize, Layout.BadgeTextH, Layout.BadgeFont);
         var levelBar = UiKit.ProgressBar("bg", "Image", levelBadge, 0, Layout.BadgeBarY, Layout.BadgeSize, Layout.BadgeBarH);
+        // the experience towards the next level in numbers, on the bar
+        var barText = UiKit.Text("Xp", levelBar.Owner.Parent ?? levelBadge, "", 0, 0, Layout.BadgeSize, Layout.BadgeBarH + 8, Layout.BadgeBarFont)
+            .Outlined(Theme.Palette.DarkBrown, 3);
+        barText.Wrap = false;
 
         // Coin counter: "UICanvas/Cion" is also where paid-out coins fly to.
         var coins = UiKit.Image("Cion", ui, Theme.Sprites.Pill, Layout.CoinsX, Layout.CoinsY, Layout.CoinsW, Layout.CoinsH, UiKit.TopLeft).Owner;
@@ -79,7 +87,7 @@ public static class HudBuilder
         // the barn sits on a plate like the tool's, so it reads as a button
         UiKit.Image("StoragePlate", ui, Theme.Sprites.Slot, Layout.StorageX, Layout.PlateY, Layout.PlateSize, Layout.PlateSize).RaycastTarget = false;
         var storage = UiKit.Image("Image (2)", ui, Theme.Sprites.Storage, Layout.StorageX, Layout.PlateY, Layout.StorageSize, Layout.StorageSize);
-        return new CanvasParts(ui, coinText, coins, levelBadge, levelBar, storage, tool.Owner.GetComponent<Image>()!);
+        return new CanvasParts(ui, coinText, coins, levelBadge, levelBar, storage, tool.Owner.GetComponent<Image>()!) { LevelBarText = barText };
     }
 
     /// <summary>The seed bar, the storage button and popup, the HUD component and the back key.</summary>

@@ -72,7 +72,7 @@ public static class MainScene
         TipsBuilder.BuildToast(hud.Canvas);
 
         var controllers = new SceneObject("Controllers");
-        var lever = new LeverController { Cointext = hud.CoinText, levelObj = hud.LevelBadge, LevelBar = hud.LevelBar, LevelUnlockTip = levelUnlockTip };
+        var lever = new LeverController { Cointext = hud.CoinText, levelObj = hud.LevelBadge, LevelBar = hud.LevelBar, LevelBarText = hud.LevelBarText, LevelUnlockTip = levelUnlockTip };
         new SceneObject("LeverController", controllers).AddComponent(lever);
         // soil variants; as with the marks, the last entry of the list is never picked
         var map = new MapController

@@ -88,6 +88,7 @@ public class LevelTests
         Assert.Equal(new Vector2(1.5f, 1.5f), tip.Find("SeedSprite")!.LocalScale);
         Assert.Equal("2", game.Get<Text>("UICanvas/Level/Text").Content);
         Assert.Equal(2f / 7f, game.Get<Image>("UICanvas/Level/bg/Image").FillAmount, 4);
+        Assert.Equal("2/7", game.Get<Text>("UICanvas/Level/bg/Xp").Content);
         Assert.Contains("Level:2", Events(game));
         Assert.Equal(2, game.Store.GetInt(LeverController.AnnouncedLevelKey));
 
