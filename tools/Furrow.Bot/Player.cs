@@ -133,7 +133,7 @@ public sealed class Player
         rec.Coins.Add((T, game.Coins));
         if (Trace)
             Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"{T,7:0} s L{level} coins {game.Coins} units {Units().Count} [{string.Join(' ', Units().GroupBy(u => u._cropType + u._cropleve).Select(g => g.Key + "x" + g.Count()))}] stock [{string.Join(' ', LeverController.CropProduct.Where(kv => kv.Value > 0).Select(kv => kv.Key + "=" + kv.Value))}] cards [{string.Join(" | ", Wants())}] handed {handed} bought {bought}"));
+                $"{T,7:0} s L{level} coins {game.Coins} units {Units().Count} [{string.Join(' ', Units().GroupBy(u => u._cropType + u._cropleve).Select(g => g.Key + "x" + g.Count()))}] stock [{string.Join(' ', LeverController.CropProduct.Where(kv => kv.Value > 0).Select(kv => kv.Key + "=" + kv.Value))}] cards [{string.Join(" | ", Wants())}] handed {handed} bought {bought} lacking [{string.Join(' ', Lacking().Select(x => x.kind + ":" + x.lack))}] build {WantedBuilding()?.kind.Word ?? "-"}"));
     }
 
     /// <summary>Set FURROW_BOT_TRACE=1 for a line per look.</summary>
@@ -233,7 +233,14 @@ public sealed class Player
     {
         int level = Math.Min(LeverController.GetLevel(), CropInfoManager._ItemsDic.Keys.Max());
         var byProduct = CropInfoManager._ItemsDic.Values.Where(c => c._id <= level).ToDictionary(c => c._productName, c => c);
-        return Cards.Where(c => !c.IsLeaving).SelectMany(c => c._Elements).Where(e => byProduct.ContainsKey(e.Key))
+        // what the farm's buildings need for the products the cards lack counts as wanted too
+        var inputs = new List<KeyValuePair<string, int>>();
+        var lackingProducts = LackingProducts();
+        foreach (var kind in Units().OfType<FarmBuilding>().Select(b => b.Kind).Distinct())
+            foreach (var r in RecipesOf(kind))
+                if (lackingProducts.TryGetValue(r.ProductName, out var n))
+                    inputs.Add(new(r.CropName, r.CropAmount * (int)Math.Ceiling(n / (double)r.ProductAmount)));
+        return Cards.Where(c => !c.IsLeaving).SelectMany(c => c._Elements).Concat(inputs).Where(e => byProduct.ContainsKey(e.Key))
             .GroupBy(e => e.Key)
             .Select(g => (kind: byProduct[g.Key]._id, lack: g.Sum(e => e.Value) - LeverController.GetCropProduct(g.Key), price: byProduct[g.Key]._purchaseGold))
             .Where(x => x.lack > 0).OrderByDescending(x => x.lack).ToList();
@@ -270,7 +277,7 @@ public sealed class Player
     }
 
     /// <summary>
-    /// Stuck: a card lacks a kind that is not growing and the coins do not buy its seed, or the farm has no room for it. Sells the unit whose
+    /// Stuck: a card lacks a kind that is not growing and the coins do not buy its seed, or the farm has no room for it; or no card can be filled and the building the cards wait on costs more than the coins. Sells the unit whose
     /// kind no card wants (the lowest level first) through its page, as a player would to get going again.
     /// </summary>
     bool SellWhenStuck()
@@ -278,16 +285,27 @@ public sealed class Player
         var lacking = Lacking();
         var growing = Units().Select(u => u._cropType).ToHashSet();
         var missing = lacking.Where(x => !growing.Contains(CropInfoManager.GetInfoItem(x.kind)!._productName)).ToList();
-        if (missing.Count == 0) return false;
+        if (missing.Count == 0)
+        {
+            if (WantedBuilding() is not { } b || game.Coins >= b.price || Cards.Any(c => !c.IsLeaving && c.StockCovers())) return false;
+            return SellOne(lacking.Select(x => CropInfoManager.GetInfoItem(x.kind)!._productName).ToHashSet());
+        }
         var first = CropInfoManager.GetInfoItem(missing[0].kind)!;
         bool room = MapController.hasEmptyBlock((Furrow.state.GridArea)(first._sizeX * first._sizeY));
         if (room && missing.Any(x => game.Coins >= x.price)) return false;
-        var wanted = lacking.Select(x => CropInfoManager.GetInfoItem(x.kind)!._productName).ToHashSet();
+        return SellOne(lacking.Select(x => CropInfoManager.GetInfoItem(x.kind)!._productName).ToHashSet());
+    }
+
+    /// <summary>Sells a grown crop through its page, one no card wants and of the lowest level first.</summary>
+    bool SellOne(HashSet<string> wanted)
+    {
         var unit = Units().Where(u => u.GetType() == typeof(CropItem) && u._cropleve > 0)
             .OrderBy(u => wanted.Contains(u._cropType)).ThenBy(u => u._cropleve).FirstOrDefault();
         if (unit == null) return false;
         const string Page = "UICanvas/CropInfoPage";
-        game.Tap(game.BlockPoint((int)unit._Position.X, (int)unit._Position.Y));
+        var at = BringIntoView((int)unit._Position.X, (int)unit._Position.Y);
+        if (!OnScreen(at)) return false;
+        game.Tap(at);
         game.Advance(0.4f);
         if (game.Find(Page) is not { ActiveInHierarchy: true }) return false;
         int coins = game.Coins;
@@ -323,27 +341,61 @@ public sealed class Player
             .Select(g => (g.Key, lack: g.Sum(e => e.Value) - LeverController.GetCropProduct(g.Key)))
             .Where(x => x.lack > 0).ToDictionary(x => x.Key, x => x.lack);
 
-    static bool WantsBakery()
+    /// <summary>The kinds the build page sells: its tab, the price on the entry.</summary>
+    static readonly (BuildingKind kind, string tab, int price)[] Shop =
     {
-        if (Units().OfType<BreadItem>().Any()) return false;
+        (BuildingKind.Bakery, "1", Furrow.hud.UIController.BreadPrice),
+        (BuildingKind.Juicery, "1", Furrow.hud.UIController.JuicePrice),
+        (BuildingKind.Cow, "2", Furrow.hud.UIController.CowPrice),
+        (BuildingKind.Chicken, "2", Furrow.hud.UIController.ChickenPrice),
+    };
+
+    static IEnumerable<Recipe> RecipesOf(BuildingKind kind) =>
+        kind.Row(1) is { } row ? Enumerable.Range(0, kind.RecipeSlots).Select(k => kind.RecipeOf(row, k)).Where(r => r.IsRunnable) : [];
+
+    static bool IsPen(BuildingKind kind) => kind == BuildingKind.Cow || kind == BuildingKind.Chicken;
+
+    /// <summary>The first kind not on the farm yet, unlocked at this level, that makes something a card lacks.</summary>
+    static (BuildingKind kind, string tab, int price)? WantedBuilding()
+    {
         var want = LackingProducts();
-        return Enumerable.Range(0, BuildingKind.Bakery.RecipeSlots)
-            .Any(k => want.ContainsKey(BuildingKind.Bakery.RecipeOf(BuildingKind.Bakery.Row(1)!, k).ProductName));
+        var have = Units().OfType<FarmBuilding>().Select(b => b.Kind).ToHashSet();
+        foreach (var entry in Shop)
+        {
+            if (have.Contains(entry.kind) || (entry.kind.Row(0)?._UnlockAtLevel ?? 99) > LeverController.GetLevel()) continue;
+            if (RecipesOf(entry.kind).Any(r => want.ContainsKey(r.ProductName))) return entry;
+        }
+        return null;
     }
 
-    /// <summary>Buys a bakery with its HUD button once a card asks for bread or cookies and the coins are there.</summary>
+    static bool WantsBakery() => WantedBuilding() is not null;
+
+    /// <summary>Buys the wanted building on the build page: the shop button, its tab, the entry's build button.</summary>
     bool Build()
     {
-        if (!WantsBakery() || game.Coins < Furrow.hud.UIController.BreadPrice) return false;
+        if (WantedBuilding() is not { } entry) return false;
         if (!MapController.hasEmptyBlock(Furrow.state.GridArea.FourGrid)) return false;
-        if (!TapIfShown("UICanvas/BreadButton")) return false;
+        // short of coins: a player who watches videos taps it anyway for the no-coin popup's video
+        if (game.Coins < entry.price && !profile.WatchesVideos) return false;
+        const string Page = "UICanvas/BuildPage";
+        int count = Units().OfType<FarmBuilding>().Count();
+        if (!TapIfShown("UICanvas/ShopButton")) return false;
+        TapIfShown(Page + "/ButtonRoot/" + entry.tab);
+        TapIfShown($"{Page}/ScrollRectRoot/{entry.tab}/Content/{entry.kind.Word}/Build");
+        if (game.Find(Page) is { ActiveInHierarchy: true }) TapIfShown(Page + "/Close");
+        const string NoCoin = "UICanvas/NoCoin";
+        if (game.Find(NoCoin) is { ActiveInHierarchy: true })
+        {
+            if (TapIfShown(NoCoin + "/Coin")) DismissPopups();
+            if (game.Find(NoCoin) is { ActiveInHierarchy: true }) TapIfShown(NoCoin + "/Close");
+        }
         game.Step(2);
-        bool made = Units().OfType<BreadItem>().Any();
+        bool made = Units().OfType<FarmBuilding>().Count() > count;
         if (made) rec.Buildings++;
         return made;
     }
 
-    /// <summary>An idle building whose product a card lacks: tapped, the recipe row's buy button, the page closed.</summary>
+    /// <summary>An idle building whose product a card lacks: tapped, its page's start button, the page closed.</summary>
     void RunBuildings()
     {
         var want = LackingProducts();
@@ -359,8 +411,9 @@ public sealed class Player
             string page = "UICanvas/" + b.Kind.PageName;
             game.Tap(game.BlockPoint((int)b._Position.X, (int)b._Position.Y));
             game.Advance(0.4f);
-            if (TapIfShown(page + "/Rows/Row" + slot + "/buybutton") && b.IsRunning) rec.BuildingRuns++;
-            if (game.Find(page) is { ActiveInHierarchy: true }) TapIfShown(page + "/bg/Quit");
+            bool pen = IsPen(b.Kind);
+            if (TapIfShown(pen ? page + "/Button" : page + "/Rows/Row" + slot + "/buybutton") && b.IsRunning) rec.BuildingRuns++;
+            if (game.Find(page) is { ActiveInHierarchy: true }) TapIfShown(page + (pen ? "/Quit" : "/bg/Quit"));
         }
     }
 
@@ -379,9 +432,10 @@ public sealed class Player
         if (map == null || MapController.hasEmptyBlock(Furrow.state.GridArea.TwoGrid)) return false;
         var offer = MapController.MapItems.Values.Where(b => b._IsLock == BlockLock.NotUnlock && !b.IsDestroyed)
             .Select(b => (block: b, price: map.GetPrice((int)b._PositionInMap.X)))
-            .Where(x => OnScreen(x.block)).OrderBy(x => x.price).FirstOrDefault();
+            .OrderBy(x => x.price).ThenBy(x => Math.Abs(x.block._PositionInMap.X)).FirstOrDefault();
         if (offer.block == null || game.Coins < offer.price * profile.LandReserve) return false;
-        var p = game.BlockPoint((int)offer.block._PositionInMap.X, (int)offer.block._PositionInMap.Y);
+        var p = BringIntoView((int)offer.block._PositionInMap.X, (int)offer.block._PositionInMap.Y);
+        if (!OnScreen(p)) return false;
         game.Tap(p);
         game.Tap(p);
         game.Step(2);
@@ -390,9 +444,29 @@ public sealed class Player
         return bought;
     }
 
-    bool OnScreen(MapItem b)
+    bool OnScreen(MapItem b) => OnScreen(game.BlockPoint((int)b._PositionInMap.X, (int)b._PositionInMap.Y));
+
+    bool OnScreen(Vector2 p) => p.X > 60 && p.X < game.Width - 60 && p.Y > 300 && p.Y < game.Height - 500;
+
+    /// <summary>
+    /// Pans the farm with a finger drawn across a block no unit stands on until block (x, y) is on screen;
+    /// returns its screen point (where it ended up when the pan could not bring it in).
+    /// </summary>
+    Vector2 BringIntoView(int x, int y)
     {
-        var p = game.BlockPoint((int)b._PositionInMap.X, (int)b._PositionInMap.Y);
-        return p.X > 60 && p.X < game.Width - 60 && p.Y > 300 && p.Y < game.Height - 500;
+        var p = game.BlockPoint(x, y);
+        for (int i = 0; i < 5 && !OnScreen(p); i++)
+        {
+            var centre = new Vector2(game.Width / 2f, game.Height / 2f);
+            var grip = MapController.MapItems.Values.Where(b => !b.IsDestroyed && UnitAt((int)b._PositionInMap.X, (int)b._PositionInMap.Y) == null)
+                .Select(b => game.BlockPoint((int)b._PositionInMap.X, (int)b._PositionInMap.Y)).Where(OnScreen)
+                .OrderBy(q => Vector2.Distance(q, centre)).Cast<Vector2?>().FirstOrDefault();
+            if (grip is not { } from) break;
+            var by = Vector2.Clamp(centre - p, new Vector2(-400), new Vector2(400));
+            game.Drag(from, from + by, 0.4f);
+            game.Advance(0.8f); // the map's ease settles
+            p = game.BlockPoint(x, y);
+        }
+        return p;
     }
 }

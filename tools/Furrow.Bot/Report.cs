@@ -32,11 +32,12 @@ public static class Report
         b.AppendLine("Profiles: **casual** looks in every 3–6 min and never merges; **active** looks every 20–60 s and");
         b.AppendLine("merges; **optimiser** looks every 8–15 s, merges, buys land as soon as it can and watches every");
         b.AppendLine("video offered. \"No card\" is time with no card the stock could fill; \"idle\" is time with nothing");
-        b.AppendLine("to do at all (no card to hand in, no seed bought, no land bought). Times are from the first frame.");
+        b.AppendLine("to do at all (no card to hand in, no seed, land or building bought). Times are from the first frame.");
         b.AppendLine();
-        b.AppendLine("The bot buys the bakery and runs its recipes, but does not yet build from the build page (juicery,");
-        b.AppendLine("cow pen, chicken coop): once the cards ask for milk, eggs or juice a run stalls, which is where the");
-        b.AppendLine("lines of the plot end. \"wall\" is the real time one run took.");
+        b.AppendLine("The bot builds one of each building from the build page once a card asks for its product and runs");
+        b.AppendLine("it from its page; it merges crops only (not buildings) and buys no boosts. It sells a crop through its");
+        b.AppendLine("page only when stuck (no coins for the seed or building a card waits on). \"wall\" is the real time");
+        b.AppendLine("one run took.");
         b.AppendLine();
         b.AppendLine("![time to level](balance-levels.png)");
         b.AppendLine();
