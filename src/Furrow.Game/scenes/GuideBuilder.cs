@@ -43,7 +43,7 @@ public static class GuideBuilder
         foreach (var (name, tag, picture) in PanelRows)
         {
             var panel = UiKit.Stretched(new SceneObject(name, page));
-            var catcher = UiKit.Cover("Shade", panel, null, Theme.Palette.Dim, raycast: true);
+            var catcher = UiKit.Cover("Shade", panel, Theme.Sprites.White, Theme.Palette.Dim, raycast: true);
             var tap = catcher.Owner.AddComponent<Button>();
             tap.TintTarget = false;
             tap.OnClick.AddListener(guide.GuideStep);
@@ -77,5 +77,5 @@ public static class GuideBuilder
 
     // A dark rectangle of the mask; it swallows taps, so only the hole lets one through.
     static SceneObject MaskPiece(string name, SceneObject mask) =>
-        UiKit.Image(name, mask, null, 0, 0, 0, 0, raycast: true).Tinted(Theme.Palette.Dim).Owner;
+        UiKit.Image(name, mask, Theme.Sprites.White, 0, 0, 0, 0, raycast: true).Tinted(Theme.Palette.Dim).Owner;
 }
