@@ -210,6 +210,15 @@ public class UIController : Component
                 if (seed != null) seed.Color = Color.Black;
                 if (label != null) label.Content = name;
                 if (coin != null) coin.Sprite = sprites.LoadAtlasSprite(Theme.Atlas, Theme.Sprites.Level);
+                // a tap on a locked seed says from which level it is sold
+                var locked = slot.GetComponent<Button>() ?? slot.AddComponent<Button>();
+                int from = k;
+                locked.OnClick.RemoveAllListeners();
+                locked.OnClick.AddListener(() =>
+                {
+                    AudioCtr.Instance?.PlaySouth("uiinactivetap");
+                    Toast.Show(LockedSeedKey, LockedSeedText, from);
+                });
                 continue;
             }
             MakeBuyButton(slot, info, label, coin);
@@ -234,6 +243,9 @@ public class UIController : Component
             CropController.Instance?.CreatSeed(kind, 0, false);
         });
     }
+
+    /// <summary>The answer to a tap on a locked seed; {0} is the level that unlocks it.</summary>
+    public const string LockedSeedKey = "SeedFromLevel", LockedSeedText = "Unlocks at level {0}";
 
     /// <summary>The slot of a newly shown level, still locked, becomes a buy button.</summary>
     void OnLevelShown(LevelShown shown)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Furrow.events;
 using Furrow.farm;
+using Furrow.progression;
 using Furrow.state;
 using Furrow.units;
 
@@ -246,7 +247,8 @@ public class GameController : Component
         holdSeed = null;
         var selected = Game.Events.CurrentSelected;
         if (selected == null) return;
-        if (selected.Parent?.Name == SeedButtonParent && int.TryParse(selected.Name, out int kind))
+        // only a seed on sale at the player's level is bought by holding it
+        if (selected.Parent?.Name == SeedButtonParent && int.TryParse(selected.Name, out int kind) && kind <= LeverController.GetLevel())
             holdSeed = StartRoutine(pressSeed(kind));
         if (selected.Name == "MapCanvas")
         {

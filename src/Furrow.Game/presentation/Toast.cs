@@ -31,12 +31,13 @@ public sealed class Toast : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Shows <paramref name="text"/> (the text table's entry for <paramref name="key"/> when it has one).</summary>
-    public static void Show(string key, string text)
+    /// <summary>Shows <paramref name="text"/> (the text table's entry for <paramref name="key"/> when it has one), its {0} filled with <paramref name="number"/>.</summary>
+    public static void Show(string key, string text, int? number = null)
     {
         var toast = Instance;
         if (toast == null) return;
         string content = ConfigFileMgr.GetContentByKey(key) is { Length: > 0 } found ? found : text;
+        if (number is int n) content = content.Replace("{0}", n.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (toast.Line != null) toast.Line.Content = content;
         toast.left = ShowSeconds;
         if (toast.Group != null) toast.Group.Alpha = 1;

@@ -44,4 +44,17 @@ public class AnswerTests
         Assert.NotNull(LocalMediation.Showing);
         Assert.False(game.Get(Toast).ActiveSelf);
     }
+
+    [Fact]
+    public void ATapOnALockedSeedSaysFromWhichLevel_AndHoldingItBuysNothing()
+    {
+        using var game = StartFarm();
+        int coins = game.Coins, planted = game.Store.GetInt(PlayerDataKey.planted);
+        game.Tap(SeedBarPath + "/3");
+        Assert.True(game.Get(Toast).ActiveSelf);
+        Assert.Equal("Unlocks at level 3", game.TextAt(Toast + "/Text"));
+        game.Hold(SeedBarPath + "/3", 1f);
+        Assert.Equal(coins, game.Coins);
+        Assert.Equal(planted, game.Store.GetInt(PlayerDataKey.planted));
+    }
 }

@@ -28,7 +28,9 @@ public class PageCoverTests
         var buttons = game.Get("UICanvas").GetComponentsInChildren<Button>(false)
             .Where(b => !Under(b.Owner, open)).ToList();
         Assert.NotEmpty(buttons);
-        var points = buttons.Select(b => (b.Owner.Path, game.ScreenPointOf(b.Owner.Path))).ToList();
+        // (the buttons in the window: a seed bar scrolled past its edge has slots outside it)
+        var points = buttons.Select(b => (b.Owner.Path, game.ScreenPointOf(b.Owner.Path)))
+            .Where(p => p.Item2.X is >= 0 and <= 540 && p.Item2.Y is >= 0 and <= 960).ToList();
 
         game.Tap(game.BlockPoint(x, y));
         Assert.True(open.ActiveInHierarchy);

@@ -25,7 +25,11 @@ public class SeedBarTests
             if (info == null) continue;
             bool unlocked = k <= level;
             Assert.Equal(info.spriteName + "_01", slot.Find("seed")!.GetComponent<Image>()!.Sprite!.Name);
-            Assert.Equal(unlocked, slot.GetComponent<Button>() != null);
+            // every slot answers a click: an unlocked one buys a seed, a locked one only says from which level
+            int planted = game.Store.GetInt(Furrow.state.PlayerDataKey.planted);
+            Assert.NotNull(slot.GetComponent<Button>());
+            slot.GetComponent<Button>()!.OnClick.Invoke();
+            Assert.Equal(unlocked ? planted + 1 : planted, game.Store.GetInt(Furrow.state.PlayerDataKey.planted));
             Assert.Equal(!unlocked, IsLocked(slot));
             Assert.Equal(!unlocked, slot.GetChild(0).ActiveSelf);
             Assert.Equal(unlocked ? "UI-Icon-Coin" : "UI-Icon-Level", slot.Find("Cion")!.GetComponent<Image>()!.Sprite!.Name);
