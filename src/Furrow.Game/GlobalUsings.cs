@@ -1,5 +1,4 @@
 // The engine namespaces every game file uses.
-global using System.Numerics;
 global using Furrow.Engine;
 global using Furrow.Engine.Audio;
 global using Furrow.Engine.Components;
@@ -13,6 +12,7 @@ global using Furrow.Engine.Scene;
 global using Furrow.Engine.Storage;
 global using Furrow.Engine.Tweening;
 global using Furrow.Engine.UI;
+global using System.Numerics;
 global using Color = Furrow.Engine.Drawing.Color;
 global using Image = Furrow.Engine.UI.Image;
 global using Text = Furrow.Engine.UI.Text;

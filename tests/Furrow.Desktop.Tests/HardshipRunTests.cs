@@ -200,8 +200,8 @@ public sealed class HardshipRunTests
         var shot = PngImage.Load(dir["shot.png"]);
         int light = 0;
         for (int y = 300; y < 700; y++)
-        for (int x = 20; x < 520; x++)
-            if (shot.At(x, y) is var p && p.R > 200 && p.G > 200 && p.B > 200) light++;
+            for (int x = 20; x < 520; x++)
+                if (shot.At(x, y) is var p && p.R > 200 && p.G > 200 && p.B > 200) light++;
         Assert.InRange(light, 500, 60000);
         Assert.Equal((0x2E, 0x4A, 0x5A), (shot.At(10, 10).R, shot.At(10, 10).G, shot.At(10, 10).B));
     }

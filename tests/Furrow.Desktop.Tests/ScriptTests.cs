@@ -1,6 +1,6 @@
-using System.Numerics;
 using Furrow.Desktop.Cli;
 using Furrow.Desktop.Scripting;
+using System.Numerics;
 
 namespace Furrow.Desktop.Tests;
 

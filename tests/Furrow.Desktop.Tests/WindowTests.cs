@@ -138,12 +138,12 @@ public sealed class WindowTests
     {
         int match = 0, all = 0;
         for (int y = y0; y < y1; y++)
-        for (int i = 0; i < width; i++, all++)
-        {
-            var a = img.At(x0 + i, y);
-            var b = img.At(mirror ? x1 + width - 1 - i : x1 + i, y);
-            if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) <= 24) match++;
-        }
+            for (int i = 0; i < width; i++, all++)
+            {
+                var a = img.At(x0 + i, y);
+                var b = img.At(mirror ? x1 + width - 1 - i : x1 + i, y);
+                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) <= 24) match++;
+            }
         return match / (double)all;
     }
 
@@ -151,8 +151,8 @@ public sealed class WindowTests
     {
         int changed = 0, all = 0;
         for (int y = y0; y < y1; y++)
-        for (int x = x0; x < x1; x++, all++)
-            if (a.At(x, y) != b.At(x, y)) changed++;
+            for (int x = x0; x < x1; x++, all++)
+                if (a.At(x, y) != b.At(x, y)) changed++;
         return changed / (double)all;
     }
 

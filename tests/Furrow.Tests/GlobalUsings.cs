@@ -1,4 +1,3 @@
-global using System.Numerics;
 global using Furrow.Engine;
 global using Furrow.Engine.Components;
 global using Furrow.Engine.Drawing;
@@ -12,6 +11,7 @@ global using Furrow.Engine.Storage;
 global using Furrow.Engine.Tweening;
 global using Furrow.Engine.UI;
 global using Furrow.Tests.Harness;
+global using System.Numerics;
 global using Xunit;
 global using Color = Furrow.Engine.Drawing.Color;
 global using Image = Furrow.Engine.UI.Image;

@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using Furrow.ArtGen.Art;
 using Furrow.ArtGen.Core;
 using Furrow.ArtGen.Sound;
+using System.Diagnostics;
 
 namespace Furrow.ArtGen;
 

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Furrow.ArtGen;
+using System.Diagnostics;
 
 // Draws the "Farm" atlas and synthesises the game's sounds. Everything is made from code with fixed
 // seeds, so two runs give the same files.

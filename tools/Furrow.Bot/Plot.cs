@@ -48,8 +48,10 @@ public static class Plot
         {
             using var line = new SKPaint
             {
-                Color = Colours.GetValueOrDefault(r.Profile, SKColors.Gray).WithAlpha(200), StrokeWidth = 2.5f,
-                IsAntialias = true, Style = SKPaintStyle.Stroke,
+                Color = Colours.GetValueOrDefault(r.Profile, SKColors.Gray).WithAlpha(200),
+                StrokeWidth = 2.5f,
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
             };
             using var pathLine = new SKPath();
             bool first = true;

@@ -1,9 +1,9 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text;
 using Furrow.Engine;
 using Furrow.Engine.Hosting;
 using Microsoft.Win32.SafeHandles;
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
 
 namespace Furrow.Fuzz;
 
@@ -313,7 +313,11 @@ public static class Program
         RealInputs.ResetGameStatics();
         var host = new HeadlessHost(new EngineOptions
         {
-            InMemoryStore = true, LogToConsole = false, LogToFile = false, AssetsRoot = RealInputs.AssetsRoot, SynchronousFetch = true,
+            InMemoryStore = true,
+            LogToConsole = false,
+            LogToFile = false,
+            AssetsRoot = RealInputs.AssetsRoot,
+            SynchronousFetch = true,
         });
         host.Engine.Log.AddSink(new Lines());
         return host;

@@ -1,10 +1,10 @@
-using System.Reflection;
-using System.Text;
 using Furrow.Engine;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Storage;
 using Furrow.scenes;
 using Furrow.state;
+using System.Reflection;
+using System.Text;
 
 namespace Furrow.Fuzz;
 
@@ -81,8 +81,13 @@ public sealed class RealInputs
         ResetGameStatics();
         using (var host = new HeadlessHost(new EngineOptions
         {
-            LogToConsole = false, LogToFile = false, SynchronousFetch = true, SynchronousStoreWrites = true,
-            InMemoryStore = true, Seed = 7, AssetsRoot = AssetsRoot,
+            LogToConsole = false,
+            LogToFile = false,
+            SynchronousFetch = true,
+            SynchronousStoreWrites = true,
+            InMemoryStore = true,
+            Seed = 7,
+            AssetsRoot = AssetsRoot,
         }, new DateTime(2025, 3, 1, 8, 0, 0, DateTimeKind.Local)))
         {
             host.Engine.LoadScene(FurrowGame.Boot());

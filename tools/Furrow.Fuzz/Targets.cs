@@ -1,5 +1,3 @@
-using System.Text;
-using System.Xml;
 using Furrow.data;
 using Furrow.Desktop.Cli;
 using Furrow.Desktop.Scripting;
@@ -8,6 +6,8 @@ using Furrow.Engine.Resources;
 using Furrow.Engine.Storage;
 using Furrow.presentation;
 using Furrow.state;
+using System.Text;
+using System.Xml;
 
 namespace Furrow.Fuzz;
 

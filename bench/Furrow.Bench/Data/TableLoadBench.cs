@@ -65,7 +65,10 @@ public class TableLoadBench
         CSVManager.ResetStatics();
         using var host = new HeadlessHost(new EngineOptions
         {
-            AssetsRoot = Path.GetDirectoryName(_folder), InMemoryStore = true, LogToConsole = false, LogToFile = false,
+            AssetsRoot = Path.GetDirectoryName(_folder),
+            InMemoryStore = true,
+            LogToConsole = false,
+            LogToFile = false,
             SynchronousFetch = true,
         });
         host.Engine.LoadScene(Furrow.scenes.FurrowGame.Boot());

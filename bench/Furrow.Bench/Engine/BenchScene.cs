@@ -1,6 +1,3 @@
-using Furrow.input;
-using System.Collections;
-using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Components;
 using Furrow.Engine.Hosting;
@@ -9,6 +6,9 @@ using Furrow.Engine.Routines;
 using Furrow.Engine.Scene;
 using Furrow.Engine.Tweening;
 using Furrow.Engine.UI;
+using Furrow.input;
+using System.Collections;
+using System.Numerics;
 
 namespace Furrow.Bench.Engine;
 

@@ -1,8 +1,8 @@
-using System.Numerics;
-using System.Text;
 using Furrow.data;
 using Furrow.Engine.Hosting;
 using Furrow.state;
+using System.Numerics;
+using System.Text;
 
 namespace Furrow.Bench.Farm;
 

@@ -1,10 +1,10 @@
-using Furrow.input;
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Furrow.Engine;
 using Furrow.farm;
+using Furrow.input;
 using Furrow.state;
 using Furrow.units;
+using System.Numerics;
 
 namespace Furrow.Bench.Farm;
 

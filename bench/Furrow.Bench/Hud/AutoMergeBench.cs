@@ -1,10 +1,10 @@
-using System.Text;
 using BenchmarkDotNet.Attributes;
 using Furrow.Bench.Farm;
 using Furrow.data;
 using Furrow.hud;
 using Furrow.state;
 using Furrow.units;
+using System.Text;
 
 namespace Furrow.Bench.Hud;
 

@@ -22,7 +22,10 @@ public class EffectPoolBench
     {
         _host = new HeadlessHost(new EngineOptions
         {
-            InMemoryStore = true, LogToConsole = false, LogToFile = false, AssetsRoot = PresentationBench.FindAssets(),
+            InMemoryStore = true,
+            LogToConsole = false,
+            LogToFile = false,
+            AssetsRoot = PresentationBench.FindAssets(),
         });
         EffectTemplates.Register();
         _effects = new SceneObject("Effects").AddComponent<EffectsController>();

@@ -26,7 +26,10 @@ public class SpriteLookupBench
     {
         _host = new HeadlessHost(new EngineOptions
         {
-            InMemoryStore = true, LogToConsole = false, LogToFile = false, AssetsRoot = PresentationBench.FindAssets(),
+            InMemoryStore = true,
+            LogToConsole = false,
+            LogToFile = false,
+            AssetsRoot = PresentationBench.FindAssets(),
         });
         _manager = new SceneObject("Textures").AddComponent<TextureManager>();
         var atlas = Furrow.Engine.Game.Resources.GetAtlas("Farm") ?? throw new InvalidOperationException("no Farm atlas");

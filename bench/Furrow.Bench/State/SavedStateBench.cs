@@ -1,6 +1,6 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Furrow.state;
+using System.Numerics;
 
 namespace Furrow.Bench.State;
 
@@ -24,9 +24,13 @@ public class SavedStateBench
             for (int row = 0; row < 6; row++)
                 _units.Add(new CropItemRecord
                 {
-                    _cropType = "watermelon", _Position = new Vector2(col, row), _cropleve = 1 + (col + 30) % 10,
-                    _Time = stamp.AddSeconds(-col * 37 - row), _gridAre = GridArea.OneGrid,
-                    level = 14, _SeedType = row % 2 == 0 ? SeedType.Double : SeedType.Normal,
+                    _cropType = "watermelon",
+                    _Position = new Vector2(col, row),
+                    _cropleve = 1 + (col + 30) % 10,
+                    _Time = stamp.AddSeconds(-col * 37 - row),
+                    _gridAre = GridArea.OneGrid,
+                    level = 14,
+                    _SeedType = row % 2 == 0 ? SeedType.Double : SeedType.Normal,
                 });
         _text = CropItemFormat.Format(_units);
         TheTimerController.ResetStatics();

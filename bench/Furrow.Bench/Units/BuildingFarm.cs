@@ -1,4 +1,3 @@
-using System.Text;
 using Furrow.Bench.Farm;
 using Furrow.data;
 using Furrow.Engine;
@@ -6,6 +5,7 @@ using Furrow.Engine.Hosting;
 using Furrow.hud;
 using Furrow.state;
 using Furrow.units;
+using System.Text;
 
 namespace Furrow.Bench.Units;
 

@@ -1,7 +1,3 @@
-using System.Diagnostics;
-using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Furrow.Desktop.Audio;
 using Furrow.Desktop.Cli;
 using Furrow.Desktop.Rendering;
@@ -13,6 +9,10 @@ using Furrow.Engine.Time;
 using Furrow.platform;
 using Furrow.scenes;
 using Raylib_cs;
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Furrow.Desktop.Hosting;
 

@@ -1,8 +1,8 @@
-using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Drawing;
 using Furrow.Engine.Scene;
 using Furrow.Engine.UI;
+using System.Numerics;
 
 namespace Furrow.Desktop.Hosting;
 

@@ -1,9 +1,9 @@
-using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Drawing;
 using Furrow.Engine.Resources;
 using Furrow.Engine.Scene;
 using Furrow.Engine.UI;
+using System.Numerics;
 
 namespace Furrow.Desktop.Hosting;
 
@@ -57,13 +57,18 @@ public static class RenderCheckScene
         para.AddComponent(new Text
         {
             Content = "A long line of text wraps inside its box, word by word, and stays crisp at every size.",
-            FontSize = 40, Alignment = TextAlign.UpperLeft, Color = Color.FromHex("#FFF6D8"),
+            FontSize = 40,
+            Alignment = TextAlign.UpperLeft,
+            Color = Color.FromHex("#FFF6D8"),
         });
         var title = Put("Title", root, 540, 1380, 1000, 140);
         title.AddComponent(new Text
         {
-            Content = "Render check 123", FontSize = 110, Color = Color.FromHex("#FFE27A"),
-            OutlineColor = Color.FromHex("#5A3A1A"), OutlineWidth = 6,
+            Content = "Render check 123",
+            FontSize = 110,
+            Color = Color.FromHex("#FFE27A"),
+            OutlineColor = Color.FromHex("#5A3A1A"),
+            OutlineWidth = 6,
         });
 
         // 9-slice panels at two sizes

@@ -1,7 +1,7 @@
-using System.Numerics;
 using Furrow.Desktop.Scripting;
 using Furrow.Engine;
 using Furrow.Engine.Scene;
+using System.Numerics;
 
 namespace Furrow.Desktop.Hosting;
 

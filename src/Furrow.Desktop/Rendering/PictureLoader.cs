@@ -1,8 +1,8 @@
+using Raylib_cs;
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 
 namespace Furrow.Desktop.Rendering;
 

@@ -1,7 +1,7 @@
-using System.Numerics;
 using Furrow.Engine.Drawing;
 using Furrow.Engine.Resources;
 using Raylib_cs;
+using System.Numerics;
 using EColor = Furrow.Engine.Drawing.Color;
 using RColor = Raylib_cs.Color;
 

@@ -1,6 +1,6 @@
+using Furrow.Desktop.Cli;
 using System.Globalization;
 using System.Text;
-using Furrow.Desktop.Cli;
 
 namespace Furrow.Desktop.Scripting;
 
@@ -60,27 +60,27 @@ public static class ScriptParser
             case "tap":
             case "press":
             case "move":
-            {
-                string usage = op + " P";
-                int used = Point(file, line, rest, 0, usage, out ScriptPoint p);
-                Count(file, line, rest, used, usage);
-                return new ScriptCommand(line, op == "tap" ? ScriptOp.Tap : op == "press" ? ScriptOp.Press : ScriptOp.Move, p);
-            }
+                {
+                    string usage = op + " P";
+                    int used = Point(file, line, rest, 0, usage, out ScriptPoint p);
+                    Count(file, line, rest, used, usage);
+                    return new ScriptCommand(line, op == "tap" ? ScriptOp.Tap : op == "press" ? ScriptOp.Press : ScriptOp.Move, p);
+                }
             case "hold":
-            {
-                const string usage = "hold P SECONDS";
-                int used = Point(file, line, rest, 0, usage, out ScriptPoint p);
-                Count(file, line, rest, used + 1, usage);
-                return new ScriptCommand(line, ScriptOp.Hold, p, Seconds: Seconds(file, line, rest[used]));
-            }
+                {
+                    const string usage = "hold P SECONDS";
+                    int used = Point(file, line, rest, 0, usage, out ScriptPoint p);
+                    Count(file, line, rest, used + 1, usage);
+                    return new ScriptCommand(line, ScriptOp.Hold, p, Seconds: Seconds(file, line, rest[used]));
+                }
             case "drag":
-            {
-                const string usage = "drag P1 P2 SECONDS";
-                int used = Point(file, line, rest, 0, usage, out ScriptPoint a);
-                used += Point(file, line, rest, used, usage, out ScriptPoint b);
-                Count(file, line, rest, used + 1, usage);
-                return new ScriptCommand(line, ScriptOp.Drag, a, b, Seconds(file, line, rest[used]));
-            }
+                {
+                    const string usage = "drag P1 P2 SECONDS";
+                    int used = Point(file, line, rest, 0, usage, out ScriptPoint a);
+                    used += Point(file, line, rest, used, usage, out ScriptPoint b);
+                    Count(file, line, rest, used + 1, usage);
+                    return new ScriptCommand(line, ScriptOp.Drag, a, b, Seconds(file, line, rest[used]));
+                }
             case "release":
                 Count(file, line, rest, 0, "release");
                 return new ScriptCommand(line, ScriptOp.Release);

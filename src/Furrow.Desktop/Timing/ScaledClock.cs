@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Furrow.Engine.Time;
+using System.Diagnostics;
 
 namespace Furrow.Desktop.Timing;
 

@@ -1,5 +1,5 @@
-using System.Buffers;
 using Furrow.Engine.Scene;
+using System.Buffers;
 
 namespace Furrow.Engine.Components;
 

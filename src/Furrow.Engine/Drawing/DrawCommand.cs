@@ -1,5 +1,5 @@
-using System.Numerics;
 using Furrow.Engine.Resources;
+using System.Numerics;
 
 namespace Furrow.Engine.Drawing;
 

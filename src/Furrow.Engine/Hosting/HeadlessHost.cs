@@ -1,5 +1,5 @@
-using System.Numerics;
 using Furrow.Engine.Time;
+using System.Numerics;
 
 namespace Furrow.Engine.Hosting;
 

@@ -1,5 +1,5 @@
-using System.Text.Json;
 using Furrow.Engine.Drawing;
+using System.Text.Json;
 
 namespace Furrow.Engine.Resources;
 

@@ -1,5 +1,5 @@
-using System.Text;
 using Furrow.Engine.Logging;
+using System.Text;
 
 namespace Furrow.Engine.Resources;
 

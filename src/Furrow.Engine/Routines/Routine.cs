@@ -1,5 +1,5 @@
-using System.Collections;
 using Furrow.Engine.Components;
+using System.Collections;
 
 namespace Furrow.Engine.Routines;
 

@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
 using Furrow.Engine.Logging;
 using Furrow.Engine.Time;
+using System.Runtime.InteropServices;
 
 namespace Furrow.Engine.Storage;
 

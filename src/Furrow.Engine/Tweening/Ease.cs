@@ -32,12 +32,12 @@ public static class Easing
             case Ease.InBack: return (Back + 1) * t * t * t - Back * t * t;
             case Ease.OutBack: { float u = t - 1; return 1 + (Back + 1) * u * u * u + Back * u * u; }
             case Ease.InOutBack:
-            {
-                const float c2 = Back * 1.525f;
-                return t < 0.5f
-                    ? MathF.Pow(2 * t, 2) * ((c2 + 1) * 2 * t - c2) / 2
-                    : (MathF.Pow(2 * t - 2, 2) * ((c2 + 1) * (t * 2 - 2) + c2) + 2) / 2;
-            }
+                {
+                    const float c2 = Back * 1.525f;
+                    return t < 0.5f
+                        ? MathF.Pow(2 * t, 2) * ((c2 + 1) * 2 * t - c2) / 2
+                        : (MathF.Pow(2 * t - 2, 2) * ((c2 + 1) * (t * 2 - 2) + c2) + 2) / 2;
+                }
             case Ease.InElastic:
                 if (t <= 0 || t >= 1) return t <= 0 ? 0 : 1;
                 return -MathF.Pow(2, 10 * t - 10) * MathF.Sin((t * 10 - 10.75f) * (2 * MathF.PI / 3));
@@ -45,13 +45,13 @@ public static class Easing
                 if (t <= 0 || t >= 1) return t <= 0 ? 0 : 1;
                 return MathF.Pow(2, -10 * t) * MathF.Sin((t * 10 - 0.75f) * (2 * MathF.PI / 3)) + 1;
             case Ease.InOutElastic:
-            {
-                if (t <= 0 || t >= 1) return t <= 0 ? 0 : 1;
-                const float c5 = 2 * MathF.PI / 4.5f;
-                return t < 0.5f
-                    ? -(MathF.Pow(2, 20 * t - 10) * MathF.Sin((20 * t - 11.125f) * c5)) / 2
-                    : MathF.Pow(2, -20 * t + 10) * MathF.Sin((20 * t - 11.125f) * c5) / 2 + 1;
-            }
+                {
+                    if (t <= 0 || t >= 1) return t <= 0 ? 0 : 1;
+                    const float c5 = 2 * MathF.PI / 4.5f;
+                    return t < 0.5f
+                        ? -(MathF.Pow(2, 20 * t - 10) * MathF.Sin((20 * t - 11.125f) * c5)) / 2
+                        : MathF.Pow(2, -20 * t + 10) * MathF.Sin((20 * t - 11.125f) * c5) / 2 + 1;
+                }
             default: return t;
         }
     }

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Furrow.Engine.Scene;
 using Furrow.Engine.UI;
+using System.Numerics;
 
 namespace Furrow.Engine.Tweening;
 
@@ -206,16 +206,16 @@ public sealed class Tween
                 ((Graphic)Target).Color = new Drawing.Color(v.X, v.Y, v.Z, v.W);
                 break;
             case Kind.TypeOut:
-            {
-                var text = _text ?? "";
-                int n = Math.Clamp((int)MathF.Floor(text.Length * Math.Clamp(e, 0f, 1f) + 1e-4f), 0, text.Length);
-                if (n != _lastTypedCount)
                 {
-                    _lastTypedCount = n;
-                    ((Text)Target).Content = n == text.Length ? text : text.Substring(0, n);
+                    var text = _text ?? "";
+                    int n = Math.Clamp((int)MathF.Floor(text.Length * Math.Clamp(e, 0f, 1f) + 1e-4f), 0, text.Length);
+                    if (n != _lastTypedCount)
+                    {
+                        _lastTypedCount = n;
+                        ((Text)Target).Content = n == text.Length ? text : text.Substring(0, n);
+                    }
+                    break;
                 }
-                break;
-            }
             case Kind.Float: _setter?.Invoke(Lerp(_from.X, _to.X, e)); break;
         }
     }

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Furrow.Engine.Scene;
 using Furrow.Engine.UI;
+using System.Numerics;
 
 namespace Furrow.Engine.Tweening;
 

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Furrow.Engine.Components;
+using System.Numerics;
 
 namespace Furrow.Engine.UI;
 

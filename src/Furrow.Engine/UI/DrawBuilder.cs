@@ -1,6 +1,6 @@
-using System.Numerics;
 using Furrow.Engine.Drawing;
 using Furrow.Engine.Scene;
+using System.Numerics;
 
 namespace Furrow.Engine.UI;
 

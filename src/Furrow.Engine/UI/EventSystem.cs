@@ -1,7 +1,7 @@
-using System.Numerics;
 using Furrow.Engine.Drawing;
 using Furrow.Engine.Input;
 using Furrow.Engine.Scene;
+using System.Numerics;
 
 namespace Furrow.Engine.UI;
 

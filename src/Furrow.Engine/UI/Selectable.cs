@@ -1,6 +1,6 @@
-using System.Numerics;
 using Furrow.Engine.Components;
 using Furrow.Engine.Drawing;
+using System.Numerics;
 
 namespace Furrow.Engine.UI;
 

@@ -1,6 +1,6 @@
+using Furrow.Engine;
 using System.Collections;
 using System.Text;
-using Furrow.Engine;
 
 namespace Furrow.data;
 

@@ -1,8 +1,8 @@
-using System.Collections;
-using System.Globalization;
 using Furrow.Engine;
 using Furrow.Engine.Components;
 using Furrow.Engine.Routines;
+using System.Collections;
+using System.Globalization;
 
 namespace Furrow.data;
 

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Furrow.progression;
 using Furrow.state;
+using System.Globalization;
 
 namespace Furrow.farm;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Furrow.data;
 using Furrow.farm;
 using Furrow.hud;
@@ -7,6 +6,7 @@ using Furrow.presentation;
 using Furrow.progression;
 using Furrow.state;
 using Furrow.units;
+using System.Globalization;
 
 namespace Furrow.features;
 

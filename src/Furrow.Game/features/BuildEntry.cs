@@ -1,8 +1,8 @@
-using System.Globalization;
 using Furrow.presentation;
 using Furrow.progression;
 using Furrow.state;
 using Furrow.units;
+using System.Globalization;
 
 namespace Furrow.features;
 

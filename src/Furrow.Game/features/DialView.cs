@@ -1,11 +1,11 @@
-using System.Collections;
-using System.Globalization;
 using Furrow.hud;
 using Furrow.platform;
 using Furrow.presentation;
 using Furrow.progression;
 using Furrow.state;
 using Furrow.units;
+using System.Collections;
+using System.Globalization;
 
 namespace Furrow.features;
 

@@ -1,10 +1,10 @@
-using System.Globalization;
 using Furrow.events;
 using Furrow.hud;
 using Furrow.input;
 using Furrow.progression;
 using Furrow.state;
 using Furrow.units;
+using System.Globalization;
 
 namespace Furrow.features;
 

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Furrow.events;
 using Furrow.presentation;
+using System.Globalization;
 
 namespace Furrow.features;
 

@@ -1,8 +1,8 @@
-using System.Globalization;
 using Furrow.platform;
 using Furrow.presentation;
 using Furrow.state;
 using Furrow.units;
+using System.Globalization;
 
 namespace Furrow.hud;
 

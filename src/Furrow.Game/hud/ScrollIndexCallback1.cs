@@ -1,6 +1,6 @@
-using System.Globalization;
 using Furrow.presentation;
 using Furrow.progression;
+using System.Globalization;
 
 namespace Furrow.hud;
 

@@ -1,10 +1,10 @@
-using System.Globalization;
-using Furrow.events;
 using Furrow.data;
+using Furrow.events;
 using Furrow.presentation;
 using Furrow.progression;
 using Furrow.state;
 using Furrow.units;
+using System.Globalization;
 
 namespace Furrow.hud;
 

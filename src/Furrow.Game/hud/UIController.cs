@@ -1,13 +1,13 @@
-using System.Collections;
-using System.Globalization;
 using Furrow.data;
 using Furrow.events;
 using Furrow.farm;
-using Furrow.presentation;
 using Furrow.platform;
+using Furrow.presentation;
 using Furrow.progression;
 using Furrow.state;
 using Furrow.units;
+using System.Collections;
+using System.Globalization;
 
 namespace Furrow.hud;
 

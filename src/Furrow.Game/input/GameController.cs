@@ -1,9 +1,9 @@
-using System.Collections;
 using Furrow.events;
 using Furrow.farm;
 using Furrow.progression;
 using Furrow.state;
 using Furrow.units;
+using System.Collections;
 
 namespace Furrow.input;
 

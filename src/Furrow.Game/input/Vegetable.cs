@@ -1,5 +1,5 @@
-using System.Collections;
 using Furrow.units;
+using System.Collections;
 
 namespace Furrow.input;
 

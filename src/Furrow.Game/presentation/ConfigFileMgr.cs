@@ -1,6 +1,6 @@
 using Furrow.data;
-using System.Xml;
 using Furrow.events;
+using System.Xml;
 
 namespace Furrow.presentation;
 

@@ -1,6 +1,6 @@
-using System.Collections;
 using Furrow.Engine.Components;
 using Furrow.Engine.Routines;
+using System.Collections;
 
 namespace Furrow.presentation;
 

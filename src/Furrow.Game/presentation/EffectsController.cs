@@ -1,9 +1,9 @@
-using System.Collections;
-using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Components;
 using Furrow.Engine.Routines;
 using Furrow.Engine.Scene;
+using System.Collections;
+using System.Numerics;
 
 namespace Furrow.presentation;
 

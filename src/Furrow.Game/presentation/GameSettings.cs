@@ -1,6 +1,6 @@
+using Furrow.Engine.Audio;
 using Furrow.events;
 using Furrow.state;
-using Furrow.Engine.Audio;
 
 namespace Furrow.presentation;
 

@@ -1,10 +1,10 @@
-using System.Collections;
-using System.Numerics;
 using Furrow.Engine.Components;
 using Furrow.Engine.Routines;
 using Furrow.Engine.Scene;
 using Furrow.Engine.Tweening;
 using Furrow.Engine.UI;
+using System.Collections;
+using System.Numerics;
 
 namespace Furrow.presentation;
 

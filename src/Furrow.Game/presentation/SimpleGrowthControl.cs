@@ -1,7 +1,7 @@
-using System.Globalization;
 using Furrow.Engine.Components;
 using Furrow.Engine.Resources;
 using Furrow.Engine.UI;
+using System.Globalization;
 
 namespace Furrow.presentation;
 

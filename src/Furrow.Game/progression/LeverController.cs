@@ -1,10 +1,10 @@
-using System.Collections;
-using System.Globalization;
 using Furrow.data;
 using Furrow.events;
 using Furrow.platform;
-using Furrow.state;
 using Furrow.presentation;
+using Furrow.state;
+using System.Collections;
+using System.Globalization;
 
 namespace Furrow.progression;
 

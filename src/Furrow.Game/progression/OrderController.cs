@@ -1,8 +1,8 @@
-using System.Collections;
 using Furrow.data;
 using Furrow.events;
 using Furrow.presentation;
 using Furrow.state;
+using System.Collections;
 
 namespace Furrow.progression;
 

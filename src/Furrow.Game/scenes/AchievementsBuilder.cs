@@ -90,7 +90,13 @@ public static class AchievementsBuilder
         var notYet = UiKit.Text("Text", claim.Owner, "Not yet", 0, Layout.StateY, Layout.ClaimW - 20, Layout.StateH, Layout.StateFont, tag: "NotYet").Owner;
         cell.AddComponent(new ScrollIndexCallback2
         {
-            Task = task, Bar = bar, Claim = claim, RewardImage = reward, RewardText = rewardText, NotYet = notYet, ClaimMark = ready,
+            Task = task,
+            Bar = bar,
+            Claim = claim,
+            RewardImage = reward,
+            RewardText = rewardText,
+            NotYet = notYet,
+            ClaimMark = ready,
         });
         return cell;
     }

@@ -1,8 +1,8 @@
-using System.Globalization;
 using Furrow.features;
 using Furrow.hud;
 using Furrow.presentation;
 using Furrow.units;
+using System.Globalization;
 
 namespace Furrow.scenes;
 

@@ -1,7 +1,7 @@
-using System.Globalization;
 using Furrow.hud;
 using Furrow.presentation;
 using Furrow.units;
+using System.Globalization;
 
 namespace Furrow.scenes;
 

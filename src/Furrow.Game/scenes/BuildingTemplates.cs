@@ -69,7 +69,12 @@ public static class BuildingTemplates
         bubble.Owner.SetActive(false);
         o.AddComponent(new BuildingView
         {
-            Site = site.Owner, SiteClock = clock, Picture = picture, LevelImage = levelImage, Bubble = bubble.Owner, BubbleProduct = product,
+            Site = site.Owner,
+            SiteClock = clock,
+            Picture = picture,
+            LevelImage = levelImage,
+            Bubble = bubble.Owner,
+            BubbleProduct = product,
         });
         return o;
     }

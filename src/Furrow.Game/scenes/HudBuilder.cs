@@ -1,5 +1,5 @@
-using Furrow.input;
 using Furrow.hud;
+using Furrow.input;
 using Furrow.presentation;
 using EngineCore = Furrow.Engine.Engine;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Furrow.data;
 using Furrow.Engine;
 using Furrow.Engine.Drawing;
@@ -6,6 +5,7 @@ using Furrow.Engine.Resources;
 using Furrow.Engine.Scene;
 using Furrow.Engine.UI;
 using Furrow.presentation;
+using System.Numerics;
 
 namespace Furrow.scenes;
 

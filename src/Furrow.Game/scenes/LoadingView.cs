@@ -1,7 +1,7 @@
-using System.Numerics;
 using Furrow.data;
 using Furrow.Engine.Components;
 using Furrow.Engine.UI;
+using System.Numerics;
 
 namespace Furrow.scenes;
 

@@ -85,7 +85,10 @@ public static class MainScene
         new SceneObject("MapController", controllers).AddComponent(map);
         new SceneObject("CropController", controllers).AddComponent(new CropController
         {
-            CropRoot = farm.Units, ToolImage = hud.Tool, StorageTarget = hud.Storage.Owner, HighestLvTip = highestLvTip,
+            CropRoot = farm.Units,
+            ToolImage = hud.Tool,
+            StorageTarget = hud.Storage.Owner,
+            HighestLvTip = highestLvTip,
         });
         new SceneObject("GameController", farm.MapRoot).AddComponent(new GameController { MapRoot = farm.MapRoot, MapCanvasCamera = farm.Camera });
     }

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Furrow.presentation;
 using Furrow.progression;
+using System.Globalization;
 using EngineCore = Furrow.Engine.Engine;
 
 namespace Furrow.scenes;

@@ -132,7 +132,12 @@ public static class TipsBuilder
         var close = UiKit.CloseButton(page, NoCoinLayout.CloseX, NoCoinLayout.CloseY, () => page.SetActive(false), Theme.Space.TipCloseSize);
         return page.AddComponent(new NoCoinPopup
         {
-            Message = text, CoinButton = coin, CloseButton = close, NoCoinToggle = toggle, Canvas = ui, CoinTarget = coinCounter,
+            Message = text,
+            CoinButton = coin,
+            CloseButton = close,
+            NoCoinToggle = toggle,
+            Canvas = ui,
+            CoinTarget = coinCounter,
         });
     }
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Furrow.data;
+using System.Globalization;
 
 namespace Furrow.units;
 

@@ -1,9 +1,9 @@
 using Furrow.data;
-using Furrow.farm;
 using Furrow.events;
+using Furrow.farm;
+using Furrow.presentation;
 using Furrow.progression;
 using Furrow.state;
-using Furrow.presentation;
 
 namespace Furrow.units;
 

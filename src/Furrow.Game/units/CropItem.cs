@@ -1,10 +1,10 @@
-using System.Collections;
 using Furrow.data;
 using Furrow.events;
 using Furrow.farm;
+using Furrow.presentation;
 using Furrow.progression;
 using Furrow.state;
-using Furrow.presentation;
+using System.Collections;
 
 namespace Furrow.units;
 

@@ -1,8 +1,8 @@
-using System.Globalization;
 using Furrow.events;
 using Furrow.presentation;
 using Furrow.progression;
 using Furrow.state;
+using System.Globalization;
 
 namespace Furrow.units;
 

@@ -1,6 +1,6 @@
+using Furrow.platform;
 using System.Text;
 using System.Text.Json;
-using Furrow.platform;
 
 namespace Furrow.Tests.Ads;
 

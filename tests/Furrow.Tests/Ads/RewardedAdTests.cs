@@ -1,7 +1,7 @@
-using System.Text.Json;
 using Furrow.platform;
 using Furrow.presentation;
 using Furrow.state;
+using System.Text.Json;
 
 namespace Furrow.Tests.Ads;
 

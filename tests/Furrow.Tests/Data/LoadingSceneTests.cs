@@ -1,7 +1,7 @@
-using System.Text;
 using Furrow.data;
 using Furrow.Engine.Hosting;
 using Furrow.scenes;
+using System.Text;
 
 namespace Furrow.Tests.Data;
 
@@ -109,7 +109,11 @@ public class LoadingSceneTests
         TestGame.ResetGameStatics();
         var host = new HeadlessHost(new EngineOptions
         {
-            AssetsRoot = assetsRoot, CaptureLog = true, InMemoryStore = true, LogToConsole = false, LogToFile = false,
+            AssetsRoot = assetsRoot,
+            CaptureLog = true,
+            InMemoryStore = true,
+            LogToConsole = false,
+            LogToFile = false,
             SynchronousFetch = true,
         });
         host.Engine.LoadScene(FurrowGame.Boot());

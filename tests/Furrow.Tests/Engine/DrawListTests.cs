@@ -112,11 +112,27 @@ public class DrawCommandSameTests
 
     private static DrawCommand Full(Sprite sprite) => new()
     {
-        Kind = DrawKind.Sprite, Sprite = sprite, Position = new(10, 20), Size = new(30, 40), Origin = new(1, 2),
-        Rotation = 5, Color = new(0.1f, 0.2f, 0.3f, 0.4f), FlipX = true, Sliced = true, BorderScale = 2,
-        Fill = FillMethod.Horizontal, FillAmount = 0.5f, FillOrigin = 1, Text = "Tapped 1", FontSize = 12,
-        Align = TextAlign.MiddleCenter, Wrap = true, OutlineColor = new(1, 0, 0, 1), OutlineWidth = 2,
-        Box = new(1, 2, 3, 4), Clip = new(5, 6, 7, 8),
+        Kind = DrawKind.Sprite,
+        Sprite = sprite,
+        Position = new(10, 20),
+        Size = new(30, 40),
+        Origin = new(1, 2),
+        Rotation = 5,
+        Color = new(0.1f, 0.2f, 0.3f, 0.4f),
+        FlipX = true,
+        Sliced = true,
+        BorderScale = 2,
+        Fill = FillMethod.Horizontal,
+        FillAmount = 0.5f,
+        FillOrigin = 1,
+        Text = "Tapped 1",
+        FontSize = 12,
+        Align = TextAlign.MiddleCenter,
+        Wrap = true,
+        OutlineColor = new(1, 0, 0, 1),
+        OutlineWidth = 2,
+        Box = new(1, 2, 3, 4),
+        Clip = new(5, 6, 7, 8),
     };
 
     public static TheoryData<string> Fields => new()

@@ -34,25 +34,25 @@ public class LifecycleFuzzTests
                 case 0: t.SetActive(!t.ActiveSelf); break;
                 case 1: if (r.NextDouble() < 0.3) t.Destroy(); break;
                 case 2:
-                {
-                    var c = new SceneObject("n", r.NextDouble() < 0.8 ? t : null);
-                    W.Objects.Add(c);
-                    if (r.NextDouble() < 0.7) c.AddComponent(new Chaos { W = W });
-                    break;
-                }
+                    {
+                        var c = new SceneObject("n", r.NextDouble() < 0.8 ? t : null);
+                        W.Objects.Add(c);
+                        if (r.NextDouble() < 0.7) c.AddComponent(new Chaos { W = W });
+                        break;
+                    }
                 case 3:
-                {
-                    var p = live[r.Next(live.Count)];
-                    if (!t.IsSelfOrAncestorOf(p)) t.SetParent(p);
-                    break;
-                }
+                    {
+                        var p = live[r.Next(live.Count)];
+                        if (!t.IsSelfOrAncestorOf(p)) t.SetParent(p);
+                        break;
+                    }
                 case 4: t.SetAsLastSibling(); break;
                 case 5:
-                {
-                    var c = t.GetComponent<Chaos>();
-                    if (c != null) c.Enabled = !c.Enabled;
-                    break;
-                }
+                    {
+                        var c = t.GetComponent<Chaos>();
+                        if (c != null) c.Enabled = !c.Enabled;
+                        break;
+                    }
                 case 6: if (!t.IsDestroyPending) t.AddComponent(new Chaos { W = W }); break;
             }
         }

@@ -35,7 +35,10 @@ public class ResourceTests
         var clock = new Furrow.Engine.Time.SimulatedClock(DateTime.Now);
         using var engine = new global::Furrow.Engine.Engine(new EngineOptions
         {
-            InMemoryStore = true, LogToConsole = false, Clock = clock, Pulses = new Furrow.Engine.Time.SimulatedPulseSource(),
+            InMemoryStore = true,
+            LogToConsole = false,
+            Clock = clock,
+            Pulses = new Furrow.Engine.Time.SimulatedPulseSource(),
         });
         var fetch = engine.Resources.FetchText("/nonexistent/furrow/x.csv");
         for (int i = 0; i < 200 && !fetch.IsDone; i++)
@@ -64,7 +67,11 @@ public class ResourceTests
             var clock = new Furrow.Engine.Time.SimulatedClock(DateTime.Now);
             using var engine = new global::Furrow.Engine.Engine(new EngineOptions
             {
-                InMemoryStore = true, LogToConsole = false, CaptureLog = true, AssetsRoot = root, Clock = clock,
+                InMemoryStore = true,
+                LogToConsole = false,
+                CaptureLog = true,
+                AssetsRoot = root,
+                Clock = clock,
                 Pulses = new Furrow.Engine.Time.SimulatedPulseSource(),
             });
             var res = engine.Resources;
@@ -99,8 +106,12 @@ public class ResourceTests
             "{\"texture\":\"Odd.png\",\"width\":64,\"height\":64,\"sprites\":[{\"name\":\"Dot\"," + fields + "}]}");
         using var engine = new global::Furrow.Engine.Engine(new EngineOptions
         {
-            InMemoryStore = true, LogToConsole = false, CaptureLog = true, AssetsRoot = root,
-            Clock = new Furrow.Engine.Time.SimulatedClock(DateTime.Now), Pulses = new Furrow.Engine.Time.SimulatedPulseSource(),
+            InMemoryStore = true,
+            LogToConsole = false,
+            CaptureLog = true,
+            AssetsRoot = root,
+            Clock = new Furrow.Engine.Time.SimulatedClock(DateTime.Now),
+            Pulses = new Furrow.Engine.Time.SimulatedPulseSource(),
         });
 
         Assert.Null(engine.Resources.GetAtlas("Odd"));

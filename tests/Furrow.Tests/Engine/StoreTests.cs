@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Furrow.Engine.Time;
+using System.Diagnostics;
 
 namespace Furrow.Tests.EngineTests;
 
@@ -170,8 +170,12 @@ public class StoreTests : IDisposable
         var clock = new SimulatedClock(DateTime.Now);
         using var e = new global::Furrow.Engine.Engine(new EngineOptions
         {
-            DataDir = Path.Combine(_dir, "blocker", "furrow"), LogToConsole = false, LogToFile = false, CaptureLog = true,
-            Clock = clock, Pulses = new SimulatedPulseSource(),
+            DataDir = Path.Combine(_dir, "blocker", "furrow"),
+            LogToConsole = false,
+            LogToFile = false,
+            CaptureLog = true,
+            Clock = clock,
+            Pulses = new SimulatedPulseSource(),
         });
         for (int i = 0; i < 5; i++)
         {
@@ -313,8 +317,12 @@ public class StoreTests : IDisposable
 
         EngineOptions Later(string dir) => new()
         {
-            DataDir = dir, OpenDataLater = true, LogToConsole = false, Clock = new SimulatedClock(new DateTime(2026, 3, 2, 9, 0, 0)),
-            Pulses = new SimulatedPulseSource(), SynchronousStoreWrites = true,
+            DataDir = dir,
+            OpenDataLater = true,
+            LogToConsole = false,
+            Clock = new SimulatedClock(new DateTime(2026, 3, 2, 9, 0, 0)),
+            Pulses = new SimulatedPulseSource(),
+            SynchronousStoreWrites = true,
         };
         // never opened (the window failed): the folder is never made, even by quitting
         var failed = new global::Furrow.Engine.Engine(Later(data));

@@ -1,5 +1,5 @@
-using Furrow.input;
 using Furrow.farm;
+using Furrow.input;
 using Furrow.units;
 
 namespace Furrow.Tests.Farm;

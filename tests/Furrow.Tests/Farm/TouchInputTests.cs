@@ -1,5 +1,5 @@
-using Furrow.input;
 using Furrow.farm;
+using Furrow.input;
 using Furrow.progression;
 using Furrow.state;
 using Furrow.units;

@@ -1,5 +1,5 @@
-using Furrow.input;
 using Furrow.farm;
+using Furrow.input;
 using static Furrow.Tests.Harness.TestGame;
 
 namespace Furrow.Tests.Farm;

@@ -1,8 +1,8 @@
-using System.Xml.Linq;
 using Furrow.features;
 using Furrow.presentation;
 using Furrow.scenes;
 using Furrow.state;
+using System.Xml.Linq;
 using static Furrow.Tests.Harness.TestGame;
 
 namespace Furrow.Tests.Features;

@@ -1,7 +1,7 @@
 using Furrow.data;
-using Furrow.scenes;
 using Furrow.farm;
 using Furrow.progression;
+using Furrow.scenes;
 using Furrow.state;
 using Furrow.units;
 

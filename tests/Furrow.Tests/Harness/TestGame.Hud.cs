@@ -1,8 +1,8 @@
-using System.Globalization;
 using Furrow.data;
 using Furrow.hud;
 using Furrow.progression;
 using Furrow.state;
+using System.Globalization;
 
 namespace Furrow.Tests.Harness;
 

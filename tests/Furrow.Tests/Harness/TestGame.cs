@@ -1,6 +1,6 @@
-using System.Reflection;
 using Furrow.Engine.Hosting;
 using Furrow.scenes;
+using System.Reflection;
 
 namespace Furrow.Tests.Harness;
 

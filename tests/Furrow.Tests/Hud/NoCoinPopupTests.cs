@@ -1,9 +1,9 @@
-using System.Text.Json;
 using Furrow.farm;
 using Furrow.hud;
 using Furrow.platform;
 using Furrow.presentation;
 using Furrow.state;
+using System.Text.Json;
 using static Furrow.Tests.Harness.TestGame;
 
 namespace Furrow.Tests.Hud;

@@ -1,5 +1,5 @@
-using System.Xml;
 using Furrow.presentation;
+using System.Xml;
 
 namespace Furrow.Tests.Presentation;
 

@@ -126,7 +126,11 @@ public class ViewBehaviourTests
         var sprites = Enumerable.Range(0, 4).Select(i => new Sprite("S" + i, new Atlas("A", "a.png", 1, 1), new RectF(0, 0, 1, 1))).ToArray();
         var growth = new SceneObject("Growth").AddComponent(new SimpleGrowthControl
         {
-            image = image, Des_time = label, sprites = sprites, timeCount = 2, isTree = true,
+            image = image,
+            Des_time = label,
+            sprites = sprites,
+            timeCount = 2,
+            isTree = true,
         });
         game.Step();
         Assert.Equal(1 / 1.5f, label.Owner.LocalScale.X, 4);

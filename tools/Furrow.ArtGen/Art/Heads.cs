@@ -49,34 +49,34 @@ internal static class Heads
         switch (l.Hat)
         {
             case "straw":
-            {
-                var hc = Hex(l.HatCol);
-                Oval(c, 48, 32, 44, 10, hc, 3, 0.4f);
-                using var crown = new SKPath(); crown.MoveTo(26, 32); crown.CubicTo(26, 6, 70, 6, 70, 32); crown.Close();
-                Blob(c, crown, hc, 3);
-                using var band = Stroke(Hex(0xe8403a), 5); c.DrawLine(28, 27, 68, 27, band);
-                break;
-            }
+                {
+                    var hc = Hex(l.HatCol);
+                    Oval(c, 48, 32, 44, 10, hc, 3, 0.4f);
+                    using var crown = new SKPath(); crown.MoveTo(26, 32); crown.CubicTo(26, 6, 70, 6, 70, 32); crown.Close();
+                    Blob(c, crown, hc, 3);
+                    using var band = Stroke(Hex(0xe8403a), 5); c.DrawLine(28, 27, 68, 27, band);
+                    break;
+                }
             case "cap":
-            {
-                var hc = Hex(l.HatCol);
-                using var crown = new SKPath(); crown.MoveTo(18, 40); crown.CubicTo(18, 6, 78, 6, 78, 40); crown.Close();
-                Blob(c, crown, hc, 3);
-                using var brim = new SKPath(); brim.MoveTo(50, 38); brim.QuadTo(80, 32, 90, 42); brim.QuadTo(76, 46, 50, 44); brim.Close();
-                Blob(c, brim, Dark(hc, 0.15f), 3);
-                Circle(c, 48, 14, 4, Light(hc, 0.3f), 2);
-                break;
-            }
+                {
+                    var hc = Hex(l.HatCol);
+                    using var crown = new SKPath(); crown.MoveTo(18, 40); crown.CubicTo(18, 6, 78, 6, 78, 40); crown.Close();
+                    Blob(c, crown, hc, 3);
+                    using var brim = new SKPath(); brim.MoveTo(50, 38); brim.QuadTo(80, 32, 90, 42); brim.QuadTo(76, 46, 50, 44); brim.Close();
+                    Blob(c, brim, Dark(hc, 0.15f), 3);
+                    Circle(c, 48, 14, 4, Light(hc, 0.3f), 2);
+                    break;
+                }
             case "bandana":
-            {
-                var hc = Hex(l.HatCol);
-                using var b = new SKPath(); b.MoveTo(16, 44); b.CubicTo(14, 8, 82, 8, 80, 44); b.QuadTo(48, 32, 16, 44); b.Close();
-                Blob(c, b, hc, 3);
-                using var dots = new SKPaint { IsAntialias = true, Color = SKColors.White };
-                foreach (var (x, y) in new[] { (32f, 24f), (48f, 18f), (64f, 24f), (40f, 32f), (58f, 32f) }) c.DrawCircle(x, y, 2.2f, dots);
-                Circle(c, 82, 44, 6, hc, 2.5f);
-                break;
-            }
+                {
+                    var hc = Hex(l.HatCol);
+                    using var b = new SKPath(); b.MoveTo(16, 44); b.CubicTo(14, 8, 82, 8, 80, 44); b.QuadTo(48, 32, 16, 44); b.Close();
+                    Blob(c, b, hc, 3);
+                    using var dots = new SKPaint { IsAntialias = true, Color = SKColors.White };
+                    foreach (var (x, y) in new[] { (32f, 24f), (48f, 18f), (64f, 24f), (40f, 32f), (58f, 32f) }) c.DrawCircle(x, y, 2.2f, dots);
+                    Circle(c, 82, 44, 6, hc, 2.5f);
+                    break;
+                }
         }
     }
 }

@@ -1,6 +1,6 @@
+using SkiaSharp;
 using System.Runtime.InteropServices;
 using System.Text.Json;
-using SkiaSharp;
 
 namespace Furrow.ArtGen.Core;
 

@@ -29,8 +29,12 @@ internal static class Ink
 
     public static SKPaint Stroke(SKColor c, float w) => new()
     {
-        IsAntialias = true, Color = c, Style = SKPaintStyle.Stroke, StrokeWidth = w,
-        StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round,
+        IsAntialias = true,
+        Color = c,
+        Style = SKPaintStyle.Stroke,
+        StrokeWidth = w,
+        StrokeCap = SKStrokeCap.Round,
+        StrokeJoin = SKStrokeJoin.Round,
     };
 
     /// <summary>Fills a shape with a soft light-from-top-left gradient, an outline and a glossy highlight.</summary>
