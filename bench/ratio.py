@@ -35,8 +35,17 @@ def full_farm_save():
         "UnLockBlock": s("=".join(blocks)),
         "NotUnlockBlock": s(""),
         "CropData": s("=".join(units)),
-        "public readonly static string": s("NewbieGuide"),  # the first-start guide is done
         "coin": {"type": "int", "value": 100000},
+    } | returning_player()
+
+
+def returning_player():
+    """What every measured farm holds: the first-start guide done and today's gift taken, so no page
+    covers the farm and the figures are those of the farm itself."""
+    def s(v): return {"type": "string", "value": v}
+    return {
+        "public readonly static string": s("NewbieGuide"),
+        "SignedReceiveTime": s("01/01/2100 00:00:00"),
     }
 
 
@@ -61,9 +70,8 @@ def grab(pattern, text, cast=float, default=None):
 def game_run(exe, w, h, frames, farm, env):
     data = tempfile.mkdtemp(prefix="furrow-ratio-")
     try:
-        if farm == "full":
-            with open(os.path.join(data, "settings.json"), "w") as f:
-                json.dump(full_farm_save(), f)
+        with open(os.path.join(data, "settings.json"), "w") as f:
+            json.dump(full_farm_save() if farm == "full" else returning_player(), f)
         cmd = exe + ["--width", str(w), "--height", str(h), "--frames", str(frames), "--fps", "60", "--stats",
                      "--data-dir", data, "--start-time", START_TIME, "--seed", "1", "--ads", "never"]
         cpu, rss, wall, out = run(cmd, env)
