@@ -109,6 +109,7 @@ public sealed class ShowCropInfo : Component
                 TextureManager.ImageSetSize(image);
             }
             parts?.Current?.SetActive(i == L);
+            if (parts?.Level != null) parts.Level.Content = i.ToString(CultureInfo.InvariantCulture);
             cells++;
         }
 

@@ -49,8 +49,11 @@ public static class UnitPagesBuilder
         public const float PriceX = 30, PriceW = 180, CoinX = -85, PriceCoinSize = 66, KeepW = 260;
     }
 
-    /// <summary>A cell of the crop page's gallery: the level's picture, framed when it is the crop's own.</summary>
-    const float CurrentInset = 4;
+    /// <summary>
+    /// A cell of the crop page's gallery: the level's picture, framed when it is the crop's own, raised a
+    /// little over its level's number.
+    /// </summary>
+    const float CurrentInset = 4, PictureLift = 18, LevelY = -94, LevelH = 66, LevelFont = 60;
 
     public static void Build(SceneObject uiCanvas)
     {
@@ -65,10 +68,12 @@ public static class UnitPagesBuilder
         {
             float s = ShowCropInfo.CellSize;
             var cell = new SceneObject(ShowCropInfo.ItemTemplate) { Size = new Vector2(s, s) };
-            var current = UiKit.Image("Current", cell, Theme.Sprites.Slot, 0, 0, s - CurrentInset, s - CurrentInset).Tinted(Theme.Palette.Highlight);
+            var current = UiKit.Image("Current", cell, Theme.Sprites.Slot, 0, PictureLift, s - CurrentInset, s - CurrentInset).Tinted(Theme.Palette.Highlight);
             current.Owner.SetActive(false);
-            var picture = UiKit.Image("Image", cell, null, 0, 0, s, s);
-            cell.AddComponent(new GalleryCell { Picture = picture, Current = current.Owner });
+            var picture = UiKit.Image("Image", cell, null, 0, PictureLift, s, s);
+            var number = UiKit.Text("Level", cell, "", 0, LevelY, s, LevelH, LevelFont, Theme.Palette.Brown);
+            number.Wrap = false;
+            cell.AddComponent(new GalleryCell { Picture = picture, Current = current.Owner, Level = number });
             return cell;
         });
     }

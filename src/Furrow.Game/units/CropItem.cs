@@ -40,6 +40,7 @@ public class CropItem : Component, ISavedCropItem
     protected bool sowTimeOverRan;
     SizeTween? pulse;
     CropInfoItem? info;
+    LevelMark? levelMark;
 
     internal static void ResetStatics()
     {
@@ -366,7 +367,18 @@ public class CropItem : Component, ISavedCropItem
         var box = FarmGrid.PictureBox(_gridAre);
         if (box != null) Owner.Size = box.Value;
         TextureManager.ImageSetSize(image);
+        ShowLevelMark();
     }
+
+    /// <summary>The level star on the unit shows its level now (none on a seed or a site).</summary>
+    protected void ShowLevelMark()
+    {
+        levelMark ??= LevelMark.Attach(Owner, _gridAre);
+        levelMark.Show(_cropleve);
+    }
+
+    /// <summary>The level number the unit's star shows, or null while it shows none.</summary>
+    public string? LevelMarkShown => levelMark?.Showing;
 
     public List<Vector2> GetAllBlock(Vector2 pos)
     {

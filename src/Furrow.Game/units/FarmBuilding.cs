@@ -106,6 +106,7 @@ public abstract class FarmBuilding : CropItem
         bool built = _cropleve >= 1;
         picture?.SetActive(built);
         site?.SetActive(!built);
+        ShowLevelMark();
         if (!built)
         {
             if (siteImage != null) siteImage.Sprite = sprites.LoadAtlasSprite(Theme.Atlas, Kind.BuildSprite);
