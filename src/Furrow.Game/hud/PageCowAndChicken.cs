@@ -127,7 +127,7 @@ public sealed class PageCowAndChicken : Component
 
         int at = run.RequiredTime;
         string timesKey = IsCoop(pen) ? "EggTimes" : "MilkTimes";
-        SetSpeed(timesKey, at / 60, at % 60);
+        SetSpeed(timesKey, DurationText.Of(at));
         if (timetext != null) timetext.Content = "";
         shownAmount = shownCapacity = -1;
 

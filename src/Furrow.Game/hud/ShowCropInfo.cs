@@ -118,7 +118,7 @@ public sealed class ShowCropInfo : Component
         Game.Log.Diagnostic(LogLevel.Info, ConfigFileMgr.ShowsChinese ? "isChineseVersion" : "NoChineseVersion");
         SetText(NameText, ConfigFileMgr.CropLevelName(kind, L));
         string product = ConfigFileMgr.CropProductName(kind);
-        SetText(SpeedText, Format(ConfigFileMgr.GetContentByKey("PRODUCTION"), product, kind._lvInterval[L]));
+        SetText(SpeedText, Format(ConfigFileMgr.GetContentByKey("PRODUCTION"), product, DurationText.Of(kind._lvInterval[L])));
         ShowFullness();
 
         if (ItemGrid != null) ItemGrid.Size = new Vector2(cells * CellSize, CellSize);
@@ -200,7 +200,7 @@ public sealed class ShowCropInfo : Component
     }
 
     /// <summary>A localized format with {0} and {1}; a malformed one shows as it stands rather than failing the page.</summary>
-    internal static string Format(string? format, string a, int b)
+    internal static string Format(string? format, string a, string b)
     {
         format ??= "";
         try

@@ -103,7 +103,7 @@ public sealed class ShowSeedInfo : Component
 
         SetText(NameText, ConfigFileMgr.CropLevelName(kind, L));
         string product = ConfigFileMgr.CropProductName(kind);
-        SetText(SpeedText, ShowCropInfo.Format(ConfigFileMgr.GetContentByKey("BURGEON"), product, kind._lvInterval[L]));
+        SetText(SpeedText, ShowCropInfo.Format(ConfigFileMgr.GetContentByKey("BURGEON"), product, DurationText.Of(kind._lvInterval[L])));
         // a seed has no tag; clear what a building page may have left
         SetText(TagText, "");
 

@@ -41,7 +41,7 @@ public class PenPageTests
         Assert.Same(coop, Component(game).cropItem);
         Assert.False(coop.IsSyn);
         Assert.Equal("Chicken Coop\r\n  1 / 5", game.TextAt(Page + "/Name"));
-        Assert.Equal("One egg every 1m 30s", game.TextAt(Page + "/speed"));
+        Assert.Equal("One egg every 1:30", game.TextAt(Page + "/speed"));
         Assert.Equal("Chicken-1-preview", game.Get<Image>(Page + "/Seed").Sprite?.Name);
         Assert.Equal("egg", game.Get<Image>(Page + "/root/icom").Sprite?.Name);
         Assert.Equal(TextureManager.GetCropSpriteName("wheat"), game.Get<Image>(Page + "/progress/icom").Sprite?.Name);

@@ -42,11 +42,15 @@ public class UnitPageTests
             Assert.Equal($"Tomato_{i:00}", image.Sprite!.Name);
             Assert.Equal(i <= 5 ? Color.White : new Color(0.5f, 0.5f, 0.5f, 1f), image.Color); // levels above the best: grey
             Assert.Equal(i == 3, cells[i - 1].Find("Current")!.ActiveSelf);
+            // every level carries its number, so levels whose pictures look alike are told apart
+            Assert.Equal(i.ToString(), cells[i - 1].Find("Level")!.GetComponent<Text>()!.Content);
         }
         Assert.Equal(new Vector2(1500, 150), Grid(game).Size);
         var info = CropInfoManager._ItemsDic[1];
         Assert.Equal(info._lvName[3], game.TextAt(Crop + "/Name"));
-        Assert.Equal($"Grows 1 TOMATO every {info._lvInterval[3]}s", game.TextAt(Crop + "/speed"));
+        // over a minute the time reads as minutes and seconds
+        Assert.Equal(255, info._lvInterval[3]);
+        Assert.Equal("Grows 1 TOMATO every 4:15", game.TextAt(Crop + "/speed"));
         Assert.Equal(info._lvSell[3].ToString(), game.TextAt(Crop + "/Sell/SellButton/Text"));
 
         game.Tap(Crop + "/Close");
@@ -78,11 +82,13 @@ public class UnitPageTests
         CropPage.ShowPage(UnitAt(-2, 2)!);
         Assert.Equal(Name(tomato, 3), game.TextAt(Crop + "/Name"));
         Assert.Contains(product, game.TextAt(Crop + "/speed"));
+        Assert.Contains(" 1:00", game.TextAt(Crop + "/speed")); // a 60 s interval
         CropPage.QuitInfoPageButton();
 
         SeedPage.ShowPage(UnitAt(1, 2)!);
         Assert.Equal(Name(tomato, 0), game.TextAt(Seed + "/Name"));
         Assert.Contains(product, game.TextAt(Seed + "/speed"));
+        Assert.Contains("16:40", game.TextAt(Seed + "/speed")); // 1000 s to sprout
         SeedPage.QuitSeedPage();
 
         // a merge into level 4 shows the highest-level tip; the next level shows the carrot seed's tip

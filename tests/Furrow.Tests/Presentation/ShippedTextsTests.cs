@@ -12,8 +12,8 @@ public class ShippedTextsTests
         foreach (var key in new[] { "Achievement", "Shop", "TurnTable", "AutoMerge", "DragonflyHit", "AutoSynHit",
                      "Storage", "Create", "Accelerate", "SELLING", "UNDERCONSTRUCTION", "NoBlock" })
             data.Add(key, 0);
-        foreach (var key in new[] { "NoCoin", "EggHint", "MilkHint" }) data.Add(key, 1);
-        foreach (var key in new[] { "EggTimes", "MilkTimes", "PRODUCTION", "BURGEON" }) data.Add(key, 2);
+        foreach (var key in new[] { "NoCoin", "EggHint", "MilkHint", "EggTimes", "MilkTimes", "Seconds" }) data.Add(key, 1);
+        foreach (var key in new[] { "PRODUCTION", "BURGEON" }) data.Add(key, 2);
         return data;
     }
 
