@@ -63,14 +63,19 @@ public sealed class InputState
     /// <summary>True during the frame after the key was pressed.</summary>
     public bool GetKeyDown(Key key) => _keysDown[(int)key];
 
+    /// <summary>True during the frame after any key was pressed.</summary>
+    public bool AnyKeyDown { get; private set; }
+
     /// <summary>Engine side: turn the host's report into this frame's touch and keys.</summary>
     internal void BeginFrame()
     {
         _wheel = _wheelQueued;
         _wheelQueued = Vector2.Zero;
+        AnyKeyDown = false;
         for (int i = 0; i < _keysDown.Length; i++)
         {
             _keysDown[i] = _keysQueued[i];
+            AnyKeyDown |= _keysQueued[i];
             _keysQueued[i] = false;
         }
         if (_hostCancel && _wasDown)

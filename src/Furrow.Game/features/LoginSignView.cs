@@ -78,22 +78,8 @@ public sealed class LoginSignView : Component
         Owner.SetActive(true);
     }
 
-    /// <summary>
-    /// Whether another page or popup of the canvas is open (a child with a dim backdrop, as every page is
-    /// built, and the video prompt), or a rewarded video is showing.
-    /// </summary>
-    bool OtherPageOpen()
-    {
-        if (LocalMediation.Showing != null) return true;
-        var parent = Owner.Parent;
-        if (parent == null) return false;
-        foreach (var page in parent.Children)
-        {
-            if (page == Owner || !page.ActiveSelf || page.IsDestroyPending) continue;
-            if (page.FindChild("Backdrop") != null || page == ShowAdsHit.Instance?.Owner) return true;
-        }
-        return false;
-    }
+    /// <summary>Whether another page or popup of the canvas is open, or a rewarded video is showing.</summary>
+    bool OtherPageOpen() => OpenPages.Any(Owner.Parent, except: Owner);
 
     /// <summary>Whether a gift is due: never claimed, or more than 23 hours since the last claim.</summary>
     public bool isReceived()

@@ -91,6 +91,7 @@ public static class MainScene
             HighestLvTip = highestLvTip,
         });
         new SceneObject("GameController", farm.MapRoot).AddComponent(new GameController { MapRoot = farm.MapRoot, MapCanvasCamera = farm.Camera });
+        MergeHintBuilder.Build(farm.MapRoot, farm.Camera, hud.Canvas);
     }
 
     static Sprite? Ground(int variant) => UiKit.Sprite(Theme.Sprites.GroundPrefix + variant.ToString(System.Globalization.CultureInfo.InvariantCulture));
