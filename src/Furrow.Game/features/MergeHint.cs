@@ -7,9 +7,9 @@ namespace Furrow.features;
 /// <summary>
 /// A hint for a player who has stopped: after <see cref="IdleSeconds"/> without a touch, a soft ring breathes
 /// around two equal units that merge with each other and a finger glides from the one to the other, along
-/// the drag that merges them. Any touch (or a turn of the mouse wheel, a key) hides it and the wait starts again.
-/// It stays quiet while the first-start guide runs, while a page or popup is open, and while automatic
-/// merging does the merging; it only ever shows a pair that a drag would merge, both of them on screen.
+/// the drag that merges them. Any touch (or a turn of the mouse wheel, a key) hides it and the wait starts
+/// again. It stays quiet while the first-start guide runs, while a page or popup is open, and while
+/// automatic merging does the merging; it only ever shows a pair that a drag would merge, both on screen.
 ///
 /// Waiting costs a subtraction a frame. The farm is looked over only when the wait has run out (and then
 /// once a <see cref="RetrySeconds"/> while nothing fits), and neither the look nor a frame allocates.
@@ -21,7 +21,7 @@ public sealed class MergeHint : Component
     /// seed sprout, short enough to catch one who does not know what to do next.
     /// </summary>
     public const float IdleSeconds = 8f;
-    /// <summary>Seconds to the next look when the wait ran out but nothing could be shown.</summary>
+    /// <summary>Seconds to the next look when the wait ran out but nothing could be shown (a seed about to sprout may make a pair).</summary>
     public const float RetrySeconds = 1f;
     /// <summary>One round of the finger: it fades in on the first unit, glides to the second, rests and fades.</summary>
     public const float CycleSeconds = 2.4f;

@@ -1,0 +1,94 @@
+using BenchmarkDotNet.Attributes;
+using Furrow.Bench.Farm;
+using Furrow.data;
+using Furrow.Engine;
+using Furrow.features;
+using Furrow.state;
+using Furrow.units;
+using System.Text;
+
+namespace Furrow.Bench.Features;
+
+/// <summary>
+/// The merge hint on a full farm (270 one-block crops, every block of the window's width and beyond):
+/// its frame while it waits (<see cref="Waiting"/>), the look over the farm when the wait has run out
+/// (<see cref="Look"/>: with <see cref="AllDifferent"/> off the first two crops pair at once, with it on
+/// every crop is a kind of its own and the look walks all 270 and finds none), and a whole frame of the
+/// game with the hint showing against one with it waiting.
+/// </summary>
+[MemoryDiagnoser, MedianColumn]
+public class MergeHintBench
+{
+    const float FrameTime = 1f / 60f;
+
+    [Params(false, true)]
+    public bool AllDifferent;
+
+    MainSceneHost game = null!;
+    MergeHint hint = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        game = new MainSceneHost(engine =>
+        {
+            var tomato = CropInfoManager._ItemsDic[1];
+            for (int l = 1; l < tomato._lvInterval.Length; l++)
+            {
+                tomato._lvInterval[l] = 1_000_000_000;
+                tomato._lvCapacity[l] = 1;
+            }
+            MainSceneHost.BuyLand(engine, FullFarm.Columns);
+            var units = new StringBuilder();
+            string now = DateTimeText.Format(engine.Clock.Now);
+            int n = 0;
+            for (int y = 0; y < 6; y++)
+            {
+                for (int x = -FullFarm.Columns; x <= FullFarm.Columns; x++)
+                {
+                    if (units.Length > 0) units.Append('=');
+                    units.Append(AllDifferent ? "tomato" + n++ : "tomato").Append('*').Append(x).Append('~').Append(y).Append("*1*").Append(now).Append("*1*1*2");
+                }
+            }
+            engine.Store.SetString(PlayerDataKey.CropKey, units.ToString());
+        });
+        hint = Game.FindObjectOfType<MergeHint>()!;
+        if (CropItem.CropItems.Count != 270) throw new InvalidOperationException("expected 270 units");
+        if (hint.FindPair(out _, out _) == AllDifferent) throw new InvalidOperationException("the farm does not pair as this case needs");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => game.Dispose();
+
+    /// <summary>The hint's own frame while it waits (a touch starts the wait again before it runs out).</summary>
+    [Benchmark]
+    public float Waiting()
+    {
+        if (hint.WaitLeft < 1) hint.Tick(0, touched: true);
+        hint.Tick(FrameTime, touched: false);
+        return hint.WaitLeft;
+    }
+
+    /// <summary>The look over the farm once the wait has run out.</summary>
+    [Benchmark]
+    public bool Look() => hint.FindPair(out _, out _);
+
+    /// <summary>A whole frame of the game while the hint waits.</summary>
+    [Benchmark]
+    public void FrameWaiting()
+    {
+        if (hint.Showing || hint.WaitLeft < 1) hint.Tick(0, touched: true);
+        game.Host.Step(FrameTime);
+    }
+
+    /// <summary>
+    /// A whole frame of the game with the hint showing on the farm of equal crops; on the other, with
+    /// nothing to show, the hint looks again once a second as it does in the game.
+    /// </summary>
+    [Benchmark]
+    public void FrameShowing()
+    {
+        if (!AllDifferent && !hint.Showing && hint.WaitLeft > FrameTime) hint.Tick(hint.WaitLeft, touched: false);
+        game.Host.Step(FrameTime);
+    }
+}
