@@ -6,7 +6,8 @@ namespace Furrow.Engine.UI;
 /// <summary>
 /// Makes its object the root of a drawn layer. Every frame (layout phase) the object is placed at the
 /// world origin with pivot (0,0), scaled by <see cref="ScaleFactor"/> and sized to cover the window in
-/// canvas units, so children are laid out in reference pixels from the bottom-left. Canvases draw in
+/// canvas units, so children are laid out in reference pixels from the bottom-left (with
+/// <see cref="CanvasScaling.FitColumn"/> the root is a column of the reference shape, centred). Canvases draw in
 /// ascending <see cref="SortOrder"/> (ties: creation order), each through its own <see cref="Camera"/>
 /// (moving the camera pans the view over the canvas; by default screen = world).
 /// </summary>
@@ -25,8 +26,21 @@ public sealed class Canvas : Component
     /// <summary>Canvas units → window pixels.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
-    /// <summary>Size of the window in canvas units.</summary>
+    /// <summary>Size of the root in canvas units: the window, or with <see cref="CanvasScaling.FitColumn"/> the column.</summary>
     public Vector2 CanvasSize => Owner.Size;
+
+    /// <summary>
+    /// The whole window in the root's frame (canvas units): its bottom-left corner and size, from the window
+    /// and the scaling as they are now. The root itself when the canvas is not a column.
+    /// </summary>
+    public (Vector2 Min, Vector2 Size) WindowRect
+    {
+        get
+        {
+            var (_, window, column) = Measure();
+            return (new Vector2(-(window.X - column.X) / 2, 0), window);
+        }
+    }
 
     protected override void Awake()
     {
@@ -38,20 +52,32 @@ public sealed class Canvas : Component
 
     internal void Apply()
     {
+        var (scale, window, column) = Measure();
+        ScaleFactor = scale;
+        var o = Owner;
+        o.Pivot = Vector2.Zero;
+        // a column stands in the middle of the window
+        o.LocalPosition = new Vector2((window.X - column.X) / 2 * scale, 0);
+        o.LocalScale = new Vector2(scale, scale);
+        o.LocalRotation = 0;
+        o.Size = column;
+    }
+
+    /// <summary>Canvas units → window pixels, the window in canvas units, and the root's size in them.</summary>
+    (float Scale, Vector2 Window, Vector2 Root) Measure()
+    {
         var screen = Owner.Engine.Screen;
         float w = Math.Max(1, screen.Width), h = Math.Max(1, screen.Height);
-        ScaleFactor = Scaling switch
+        float scale = Scaling switch
         {
             CanvasScaling.ScaleWithWidth => w / ReferenceSize.X,
             CanvasScaling.ScaleWithHeight => h / ReferenceSize.Y,
+            CanvasScaling.FitColumn => Math.Min(w / ReferenceSize.X, h / ReferenceSize.Y),
             _ => 1f,
         };
-        var o = Owner;
-        o.Pivot = Vector2.Zero;
-        o.LocalPosition = Vector2.Zero;
-        o.LocalScale = new Vector2(ScaleFactor, ScaleFactor);
-        o.LocalRotation = 0;
-        o.Size = new Vector2(w / ScaleFactor, h / ScaleFactor);
+        var window = new Vector2(w / scale, h / scale);
+        var root = Scaling == CanvasScaling.FitColumn ? window with { X = Math.Min(window.X, ReferenceSize.X) } : window;
+        return (scale, window, root);
     }
 
     /// <summary>Screen pixel (y up) → world point through this canvas's camera.</summary>

@@ -29,11 +29,15 @@ public static class UiKit
     /// <summary>A sprite of the game's atlas (null when the atlas lacks it: the image draws a plain box).</summary>
     public static Sprite? Sprite(string name) => EngineCore.Current?.Resources.GetSprite(Theme.Atlas, name);
 
-    /// <summary>A root canvas laid out at the reference size and scaled with the window's width.</summary>
+    /// <summary>
+    /// A root canvas laid out at the reference size: the phone-shaped column of the window (its whole
+    /// height in a portrait window, centred in a landscape one). <see cref="Cover"/> and
+    /// <see cref="Backdrop"/> reach past the column to the window's edges.
+    /// </summary>
     public static SceneObject Canvas(string name, int sortOrder = 0)
     {
         var root = new SceneObject(name);
-        root.AddComponent(new Canvas { Scaling = CanvasScaling.ScaleWithWidth, SortOrder = sortOrder });
+        root.AddComponent(new Canvas { Scaling = CanvasScaling.FitColumn, SortOrder = sortOrder });
         return root;
     }
 
@@ -110,28 +114,32 @@ public static class UiKit
     }
 
     /// <summary>
-    /// An image covering its parent's whole rectangle however the window is shaped (a backdrop, a
-    /// background, a shade); it catches touches when <paramref name="raycast"/> is set.
+    /// An image covering the whole window however it is shaped, past the HUD's column in a landscape window
+    /// (a backdrop, a background, a shade); it catches touches when <paramref name="raycast"/> is set.
     /// </summary>
     public static Image Cover(string name, SceneObject parent, string? sprite, Color color, bool raycast = false)
     {
         var o = new SceneObject(name, parent);
         var img = o.AddComponent(new Image { Sprite = sprite == null ? null : Sprite(sprite), Color = color, RaycastTarget = raycast });
-        o.AddComponent(new Stretch());
+        Stretched(o, wholeWindow: true);
         return img;
     }
 
     /// <summary>
     /// Keeps an object covering its parent's rectangle (a page over a canvas of any height), from the
     /// moment it is first shown: a page fitted a frame later let the first tap after it opened through.
+    /// With <paramref name="wholeWindow"/> it covers the whole window instead (a background past the column).
     /// </summary>
-    public static SceneObject Stretched(SceneObject obj)
+    public static SceneObject Stretched(SceneObject obj, bool wholeWindow = false)
     {
-        obj.AddComponent(new Stretch());
+        obj.AddComponent(new Stretch { CoverWindow = wholeWindow });
         return obj;
     }
 
-    /// <summary>A full-screen dim backdrop that swallows taps (a button, so a tap on it can close the page).</summary>
+    /// <summary>
+    /// A dim backdrop over the whole window (past the column the page stands in) that swallows taps (a
+    /// button, so a tap on it can close the page).
+    /// </summary>
     public static Button Backdrop(SceneObject parent, Action? onClick = null)
     {
         var o = Node("Backdrop", parent, 0, 0, 1, 1);
@@ -140,7 +148,7 @@ public static class UiKit
         var img = o.AddComponent<Image>();
         img.Color = Theme.Palette.Dim;
         img.RaycastTarget = true;
-        Stretched(o);
+        Stretched(o, wholeWindow: true);
         var b = o.AddComponent<Button>();
         b.TintTarget = false;
         if (onClick != null) b.OnClick.AddListener(onClick);
@@ -148,7 +156,8 @@ public static class UiKit
     }
 
     /// <summary>
-    /// A full-screen page: the dim backdrop and a panel "Panel" in the middle; inactive until shown. The
+    /// A page over the HUD's column: the dim backdrop over the whole window and a panel "Panel" in the
+    /// middle of the column; inactive until shown. The
     /// backdrop closes the page when <paramref name="backdropCloses"/> is set (else it only swallows taps).
     /// </summary>
     public static SceneObject Page(SceneObject ui, string name, float w, float h, out PageParts parts, bool backdropCloses = true)

@@ -26,7 +26,7 @@ public static class FurrowGame
     {
         var root = UiKit.Canvas("UICanvas");
         var bg = UiKit.Image("Background", root, null, 0, 0, 100, 100, UiKit.Centre).Tinted(Theme.Palette.Meadow);
-        UiKit.Stretched(bg.Owner);
+        UiKit.Stretched(bg.Owner, wholeWindow: true);
         UiKit.Text("Title", root, "Furrow", 0, 0, 900, 260, 180, Theme.Palette.Cream, anchor: new Vector2(0.5f, 0.6f))
             .Outlined(Theme.Palette.Ink, 6);
     }

@@ -55,11 +55,12 @@ public static class HudBuilder
         var camera = new SceneObject("UICanvasCamera").AddComponent<Camera>();
         var ui = new SceneObject("UICanvas");
         var canvas = ui.AddComponent<Canvas>();
-        canvas.Scaling = CanvasScaling.ScaleWithWidth;
+        // a phone-shaped column: the whole height of a portrait window, the middle of a landscape one, so
+        // the HUD stays together around the farm however wide the window is (the farm has the whole width)
+        canvas.Scaling = CanvasScaling.FitColumn;
         canvas.ReferenceSize = Theme.Space.Reference;
         canvas.Camera = camera;
         canvas.SortOrder = 10;
-        ui.AddComponent<FitCanvasToWindow>();
 
         // Level badge: the star with the level number, the progress bar "bg/Image" below it.
         var levelBadge = UiKit.Image("Level", ui, Theme.Sprites.Badge, Layout.BadgeX, Layout.BadgeY, Layout.BadgeSize, Layout.BadgeSize, UiKit.TopLeft).Owner;

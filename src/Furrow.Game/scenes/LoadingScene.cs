@@ -35,6 +35,11 @@ public static class LoadingScene
         public const float TaglineFont = 54;
         public static readonly Vector2 BarAnchor = new(0.5f, 0.47f), BarSize = new(760, 64);
         public const float LabelY = -76, LabelH = 70, LabelFont = 46;
+        /// <summary>
+        /// The sky's bands and the furrows reach this many phone widths across, so a landscape window (whose
+        /// middle column holds the card) is sky and field from edge to edge too.
+        /// </summary>
+        public const float BandWidths = 4;
     }
 
     public static void Build()
@@ -70,7 +75,8 @@ public static class LoadingScene
         var canvas = UiKit.Canvas("UICanvas");
 
         var background = Backing("Background", canvas, Theme.Palette.Haze).Owner;
-        UiKit.Stretched(background);
+        UiKit.Stretched(background, wholeWindow: true);
+        float bandWidth = screen.X * Layout.BandWidths;
         // a warm evening sky fading into the field: horizontal bands from the top down to the grass line
         for (int i = 0; i < Layout.SkyBands; i++)
         {
@@ -78,13 +84,13 @@ public static class LoadingScene
             var band = Backing("Sky" + i, background, Color.Lerp(Theme.Palette.Sky, Theme.Palette.Haze, t)).Owner;
             band.Anchor = new Vector2(0.5f, 1f - Layout.SkyShare * i / Layout.SkyBands);
             band.Pivot = new Vector2(0.5f, 1f);
-            band.Size = new Vector2(screen.X, screen.Y * Layout.SkyShare / Layout.SkyBands + 2);
+            band.Size = new Vector2(bandWidth, screen.Y * Layout.SkyShare / Layout.SkyBands + 2);
         }
         // the field: furrows that widen toward the viewer
         var field = Backing("Field", background, Theme.Palette.Meadow).Owner;
         field.Anchor = UiKit.Bottom;
         field.Pivot = new Vector2(0.5f, 0f);
-        field.Size = new Vector2(screen.X, screen.Y * Layout.FieldShare);
+        field.Size = new Vector2(bandWidth, screen.Y * Layout.FieldShare);
         float top = field.Size.Y;
         float h = top * (Layout.FurrowWiden - 1) / (MathF.Pow(Layout.FurrowWiden, Layout.Furrows) - 1);
         for (int i = 0; i < Layout.Furrows; i++, h *= Layout.FurrowWiden)
@@ -95,7 +101,7 @@ public static class LoadingScene
                 furrow.Anchor = UiKit.Bottom;
                 furrow.Pivot = new Vector2(0.5f, 1f);
                 furrow.LocalPosition = new Vector2(0, top);
-                furrow.Size = new Vector2(screen.X, h);
+                furrow.Size = new Vector2(bandWidth, h);
             }
             top -= h;
         }
