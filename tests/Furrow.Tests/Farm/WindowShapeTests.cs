@@ -1,3 +1,4 @@
+using Furrow.farm;
 using static Furrow.Tests.Harness.TestGame;
 
 namespace Furrow.Tests.Farm;
@@ -49,5 +50,104 @@ public class WindowShapeTests
         var farm = (game.BlockPoint(-3, 0) - new Vector2(half), game.BlockPoint(3, 5) + new Vector2(half));
         Assert.False(Overlap(ScreenRect(game, "UICanvas/SeedBar"), farm));
         Assert.False(Overlap(ScreenRect(game, "UICanvas/ScrollRect"), farm));
+        // the HUD moved into the column that a fresh landscape start puts it in
+        var (left, right) = PhoneColumn(1280, 720);
+        var level = ScreenRect(game, "UICanvas/Level");
+        var shop = ScreenRect(game, "UICanvas/ShopButton");
+        Assert.InRange(level.Min.X, left, left + 60);
+        Assert.InRange(shop.Max.X, right - 60, right);
+    }
+
+    /// <summary>
+    /// The HUD's column in window pixels: the phone shape (1080 x 1920) at the window's full height, centred,
+    /// in a window wider than that shape; the whole width of a narrower one.
+    /// </summary>
+    static (float Left, float Right) PhoneColumn(int width, int height)
+    {
+        float w = MathF.Min(width, height * 1080f / 1920f);
+        return ((width - w) / 2, (width + w) / 2);
+    }
+
+    // the shapes a player brings: phones of several shapes, a narrow window, desktop and wide landscape windows
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(400, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void EveryWindowShapeShowsTheWholeFarmAndKeepsTheHudTogetherInThePhoneColumn(int width, int height)
+    {
+        using var game = StartFarm(width: width, height: height);
+        const float slack = 0.5f;
+
+        // every plot of the farm, bought or for sale, fully in the window
+        float half = (game.BlockPoint(1, 0).X - game.BlockPoint(0, 0).X) / 2;
+        Assert.NotEmpty(MapController.MapItems);
+        foreach (var block in MapController.MapItems.Values)
+        {
+            var p = game.BlockPoint((int)block._PositionInMap.X, (int)block._PositionInMap.Y);
+            Assert.True(p.X - half >= -slack && p.X + half <= width + slack && p.Y - half >= -slack && p.Y + half <= height + slack,
+                $"plot {block.Key} at {p} is cut off at {width} x {height}");
+        }
+
+        // every HUD button in the window and in the column: the counters, the page buttons, the tool, the
+        // boosts; a seed slot counts by the bar it scrolls in (the bar clips the slots beyond its ends)
+        var (left, right) = PhoneColumn(width, height);
+        var hud = game.Get("UICanvas");
+        var checkedParts = new List<string>();
+        foreach (var button in hud.GetComponentsInChildren<Button>())
+        {
+            var o = button.Owner;
+            if (!o.ActiveInHierarchy || o.GetComponentInParent<ScrollView>() != null) continue;
+            checkedParts.Add(o.Path);
+            var r = ScreenRect(game, o.Path);
+            Assert.True(r.Min.X >= left - slack && r.Max.X <= right + slack && r.Min.Y >= -slack && r.Max.Y <= height + slack,
+                $"{o.Path} at {r.Min}..{r.Max} lies outside the column {left}..{right} of {width} x {height}");
+        }
+        foreach (var part in new[] { "UICanvas/SeedButtons", "UICanvas/ScrollRect", "UICanvas/Level", "UICanvas/Cion" })
+        {
+            var r = ScreenRect(game, part);
+            Assert.True(r.Min.X >= left - slack && r.Max.X <= right + slack && r.Min.Y >= -slack && r.Max.Y <= height + slack,
+                $"{part} at {r.Min}..{r.Max} lies outside the column {left}..{right} of {width} x {height}");
+        }
+        Assert.Contains("UICanvas/Image/Vegetable", checkedParts);
+        Assert.Contains("UICanvas/ShopButton", checkedParts);
+        Assert.True(checkedParts.Count >= 8, string.Join(", ", checkedParts));
+
+        // together: the top row spans the column's width as it does on a phone (not the window's corners)
+        var level = ScreenRect(game, "UICanvas/Level");
+        Assert.InRange(level.Min.X - left, 0, (right - left) * 0.1f);
+
+        // a page stands in the column, its dim covers the whole window and a tap on it beside the column closes it
+        game.Tap("UICanvas/Image (2)");
+        Assert.True(game.Get("UICanvas/PopupPage").ActiveInHierarchy);
+        var dim = ScreenRect(game, "UICanvas/PopupPage/Backdrop");
+        Assert.Equal(0, dim.Min.X, 1);
+        Assert.Equal(0, dim.Min.Y, 1);
+        Assert.Equal(width, dim.Max.X, 1);
+        Assert.Equal(height, dim.Max.Y, 1);
+        var panel = ScreenRect(game, "UICanvas/PopupPage/Panel");
+        Assert.True(panel.Min.X >= left - slack && panel.Max.X <= right + slack && panel.Min.Y >= -slack && panel.Max.Y <= height + slack,
+            $"the storage page at {panel.Min}..{panel.Max} leaves the column {left}..{right}");
+        Assert.Equal((left + right) / 2, (panel.Min.X + panel.Max.X) / 2, 1);
+        game.Tap(new Vector2(MathF.Max(2, left / 2), height * 0.5f));
+        Assert.False(game.Get("UICanvas/PopupPage").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void ALandscapeFarmPansByTheGrassBesideTheColumn(int width, int height)
+    {
+        // land wider than the window, so the pan has room to move
+        using var game = StartFarm(g => g.SetWideLand(20), width: width, height: height);
+        var (left, _) = PhoneColumn(width, height);
+        float x0 = game.BlockPoint(0, 0).X;
+        // grass left of the HUD's column, level with the field: the farm's, not the HUD's
+        var y = game.BlockPoint(0, 3).Y;
+        game.Drag(new Vector2(left * 0.3f, y), new Vector2(left * 0.8f, y), 0.2f);
+        Assert.Equal(x0 + left * 0.5f, game.BlockPoint(0, 0).X, 1);
     }
 }
