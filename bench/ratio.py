@@ -10,6 +10,7 @@ medians over the pairs. The floor draws as many 32-pixel sprites as the game has
     python3 bench/ratio.py                       # builds Release first, 3 pairs, both window sizes
     python3 bench/ratio.py --pairs 5 --sizes 540x960 --no-build
     python3 bench/ratio.py --baseline OLD/src/Furrow.Desktop/bin/Release/net10.0   # before and after, in the same pairs
+    python3 bench/ratio.py --publish /tmp/furrow-published   # the published build (what players run)
 """
 import argparse, json, os, re, shutil, statistics, subprocess, sys, tempfile, time
 
@@ -124,12 +125,19 @@ def main():
     ap.add_argument("--floor", default=os.path.join(ROOT, "bench/Furrow.Floor/bin/Release/net10.0"))
     ap.add_argument("--baseline", help="the output folder of another build of the game, run in the same pairs (before and after a change)")
     ap.add_argument("--no-build", action="store_true")
+    ap.add_argument("--publish", metavar="DIR", help="measure the build players get: publish the game to DIR first "
+                    "(self-contained, trimmed, ahead-of-time compiled) and run that (with --no-build, run what DIR holds)")
     args = ap.parse_args()
 
     if not args.no_build:
         for proj in ("src/Furrow.Desktop", "bench/Furrow.Floor"):
             subprocess.run(["dotnet", "build", "-c", "Release", "-v", "q", "-nologo", os.path.join(ROOT, proj)],
                            check=True, stdout=subprocess.DEVNULL)
+    if args.publish:
+        if not args.no_build:
+            subprocess.run(["dotnet", "publish", "-v", "q", "-nologo", os.path.join(ROOT, "src/Furrow.Desktop"), "-o", args.publish],
+                           check=True, stdout=subprocess.DEVNULL)
+        args.game = args.publish
     game = exe_of(args.game, "Furrow.Desktop")
     floor = exe_of(args.floor, "Furrow.Floor")
     atlas = os.path.join(args.game, "assets/Resources/Farm.png")

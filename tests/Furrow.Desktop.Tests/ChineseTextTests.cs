@@ -43,4 +43,29 @@ public sealed class ChineseTextTests
         // a line of both measures what its parts measure
         Assert.Equal(fonts.Measure("设置", 40) + fonts.Measure("ok", 40), fonts.Measure("设置ok", 40), 2);
     }
+
+    [Fact]
+    public async Task A_fallback_read_on_a_worker_is_waited_for_by_the_first_text_that_needs_it()
+    {
+        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var wide = FallbackFonts.WideCharacters(assets).ToList();
+        var warnings = new List<string>();
+        using var now = new FontSet(Path.Combine(assets, "Fonts"), warnings.Add);
+        Assert.SkipWhen(now.AddFallback(FallbackFonts.Candidates(assets), wide) == null, "no Chinese .ttf or .otf on this machine (fc-list :lang=zh)");
+
+        using var later = new FontSet(Path.Combine(assets, "Fonts"), warnings.Add);
+        // the worker does not even look for candidates until the texts below are on their way; a text that
+        // did not wait for it would measure its Chinese characters as '?'
+        using var gate = new ManualResetEventSlim();
+        var pending = later.StartFallback(() => { gate.Wait(); return FallbackFonts.Candidates(assets); }, () => wide);
+        var measured = Task.Run(() => (later.Measure("设置", 40), later.Advance('中', 40), later.Measure("ok", 40)));
+        gate.Set();
+        var (chinese, one, latin) = await measured;
+
+        Assert.Equal(now.Measure("设置", 40), chinese, 2);
+        Assert.Equal(now.Advance('中', 40), one, 2);
+        Assert.Equal(now.Measure("ok", 40), latin, 2);
+        Assert.NotNull(await pending);
+        Assert.DoesNotContain(warnings, w => w.Contains("no glyph"));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection.PortableExecutable;
 
 namespace Furrow.Desktop.Tests;
 
@@ -38,6 +39,12 @@ public sealed class PublishTests
             Assert.Contains(needed, files);
         // self-contained: the runtime travels with the game, none is looked up on the machine
         Assert.Contains("includedFrameworks", File.ReadAllText(Path.Combine(home, "Furrow.Desktop.runtimeconfig.json")));
+        // the game's code and the runtime's carry ahead-of-time code: the start does not wait for the compiler
+        foreach (string assembly in new[] { "Furrow.Desktop.dll", "Furrow.Game.dll", "Furrow.Engine.dll", "Raylib-cs.dll", "System.Private.CoreLib.dll" })
+        {
+            using var pe = new PEReader(File.OpenRead(Path.Combine(home, assembly)));
+            Assert.True(pe.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0, assembly + " is IL only");
+        }
 
         string exe = Path.Combine(home, "Furrow.Desktop");
         Directory.CreateDirectory(dir["cwd"]);

@@ -5,6 +5,7 @@ using Furrow.Desktop.Scripting;
 using Furrow.Desktop.Timing;
 using Furrow.Engine;
 using Furrow.Engine.Input;
+using Furrow.Engine.Resources;
 using Furrow.Engine.Time;
 using Furrow.platform;
 using Furrow.scenes;
@@ -37,6 +38,8 @@ public sealed class DesktopHost : IDisposable
     const string GameAtlas = "Farm";
 
     FontSet? _fonts;
+    // the fallback font's worker, with the warning it may end with
+    Task? _fallbackRead;
     Renderer? _renderer;
     readonly PictureLoader _pictures = new();
     Task<SoundBank>? _sounds;
@@ -124,10 +127,13 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         unsafe { Raylib.SetTraceLogCallback(&OnWindowLibraryLine); }
         var log = _engine.Log;
-        // The atlas is read on a worker while the window opens and the loading scene runs, so the first
-        // frame does not wait for it (reading it writes nothing and says nothing).
-        string? atlasPicture = _engine.Resources.GetAtlas(GameAtlas)?.TexturePath;
-        if (atlasPicture != null) _pictures.Start(atlasPicture);
+        // What needs no window is read on workers while the window opens (which keeps the main thread busy
+        // for a good tenth of a second): the atlas index and then its picture (read on through the loading
+        // scene, so its first frame does not wait for it), the game font and the font of the Chinese texts.
+        var held = new HeldLines(log);
+        Task<Atlas?> atlas = Task.Run(() => ReadAtlasIndex(_engine.Resources.ResourcesPath));
+        string fontsDir = Path.Combine(_assets, "Fonts");
+        Task<FontSet> fonts = Task.Run(() => OpenFonts(fontsDir, held));
         var flags = ConfigFlags.ResizableWindow;
         if (_o.FrameCap > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -147,9 +153,12 @@ public sealed class DesktopHost : IDisposable
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("furrow: the window could not be opened (no usable OpenGL?)");
+            // the workers are let finish, so nothing they started is left half made when the host goes
+            try { Task.WaitAll(atlas, fonts); } catch (AggregateException) { }
             return ExitCodes.Failure;
         }
         _windowOpen = true;
+        held.Release();
         _engine.OpenData();
         PlaceWindow(width, height);
         Raylib.SetWindowMinSize(180, 320);
@@ -158,10 +167,9 @@ public sealed class DesktopHost : IDisposable
         // Escape belongs to the game (it is the phone's back button), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        _fonts = new FontSet(Path.Combine(_assets, "Fonts"), log.Warning, log.Error);
-        // the Chinese texts from a font that has them (the game font is Latin only)
-        if (_fonts.AddFallback(FallbackFonts.Candidates(_assets), FallbackFonts.WideCharacters(_assets)) == null && !_fonts.IsBuiltin)
-            log.Warning("Font: no font with the Chinese characters found (assets/Fonts/CJK or fontconfig); they draw as '?'");
+        _fonts = fonts.GetAwaiter().GetResult();
+        // the index read on the worker saves reading it again; a faulty one is read (and reported) as usual
+        if (atlas.GetAwaiter().GetResult() is Atlas read) _engine.Resources.OfferAtlas(read);
         // best fit and preferred sizes measure with the font that draws them, not the headless estimate
         _engine.TextMeasurer = new FontTextMeasurer(_fonts);
         _renderer = new Renderer(_fonts, _pictures, log.Warning);
@@ -195,6 +203,8 @@ public sealed class DesktopHost : IDisposable
         }
         // closing the window, the game's own quit, the frame limit and a failure all end the same way
         RememberWindow();
+        // a run shorter than the fallback font's worker still gets its warning, should it have one
+        try { _fallbackRead?.Wait(TimeSpan.FromSeconds(5)); } catch (AggregateException) { }
         _engine.Quit();
         _stats?.Print(Console.Out);
         return exit;
@@ -346,6 +356,43 @@ public sealed class DesktopHost : IDisposable
             // Alt+Enter is the other fullscreen key, not an Enter for the game
             engine.Input.PressKey(alt && to == Key.Enter ? Key.F11 : to);
         }
+    }
+
+    /// <summary>
+    /// The game's atlas index, and the start of reading its picture (which writes nothing and says nothing);
+    /// null when the index is missing or faulty (the resource store then says why when the game asks for it).
+    /// </summary>
+    Atlas? ReadAtlasIndex(string resources)
+    {
+        string index = Path.Combine(resources, GameAtlas + ".atlas.json");
+        Atlas atlas;
+        try
+        {
+            atlas = AtlasIndex.Load(GameAtlas, index);
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+        _pictures.Start(atlas.TexturePath);
+        return atlas;
+    }
+
+    /// <summary>
+    /// The game font, and the start of reading the font of the Chinese texts (the game font is Latin only),
+    /// which goes on through the loading scene: the first text that needs it waits for it.
+    /// </summary>
+    FontSet OpenFonts(string fontsDir, HeldLines lines)
+    {
+        var fonts = new FontSet(fontsDir, lines.Warning, lines.Error);
+        bool builtin = fonts.IsBuiltin;
+        _fallbackRead = fonts.StartFallback(() => FallbackFonts.Candidates(_assets), () => FallbackFonts.WideCharacters(_assets))
+            .ContinueWith(t =>
+            {
+                if (t.IsCompletedSuccessfully && t.Result == null && !builtin)
+                    lines.Warning("Font: no font with the Chinese characters found (assets/Fonts/CJK or fontconfig); they draw as '?'");
+            }, TaskScheduler.Default);
+        return fonts;
     }
 
     /// <summary>The game asked for fullscreen (F11, Alt+Enter) or a window: the window follows.</summary>

@@ -88,9 +88,12 @@ public sealed unsafe class FontSet : ITextMetrics, IDisposable
 
     /// <summary>
     /// A font for the characters the game font lacks (Chinese), drawn from the same ladder; null when none.
-    /// Set by <see cref="AddFallback"/>.
+    /// Set by <see cref="AddFallback"/>, or by <see cref="StartFallback"/> once its worker is done.
     /// </summary>
     FontSet? _fallback;
+
+    /// <summary>The fallback still being read on a worker; the first text that needs it waits for it.</summary>
+    Task<(FontSet? Set, string? File)>? _pendingFallback;
 
     /// <summary>A font of its own characters only, from data already read and checked.</summary>
     FontSet(byte[] data, string fileType, string source, int[] codepoints, Action<string> warn)
@@ -112,9 +115,29 @@ public sealed unsafe class FontSet : ITextMetrics, IDisposable
     /// </summary>
     public string? AddFallback(IEnumerable<string> candidates, IEnumerable<int> codepoints)
     {
-        if (_data == null) return null;
+        (FontSet? set, string? file) = ChooseFallback(candidates, codepoints);
+        _fallback = set;
+        return file;
+    }
+
+    /// <summary>
+    /// As <see cref="AddFallback"/>, but the candidates are found and read on a worker (it touches no GPU):
+    /// the texts drawn meanwhile lose nothing, since the first one that needs a character the game font lacks
+    /// waits for the worker. The task gives the file used, or null.
+    /// </summary>
+    public Task<string?> StartFallback(Func<IEnumerable<string>> candidates, Func<IEnumerable<int>> codepoints)
+    {
+        if (_data == null) return Task.FromResult<string?>(null);
+        var pending = Task.Run(() => ChooseFallback(candidates(), codepoints()));
+        _pendingFallback = pending;
+        return pending.ContinueWith(t => t.Result.File, TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    (FontSet? Set, string? File) ChooseFallback(IEnumerable<string> candidates, IEnumerable<int> codepoints)
+    {
+        if (_data == null) return (null, null);
         var wanted = codepoints.Where(c => !_glyphOf.ContainsKey(c)).Distinct().Order().ToArray();
-        if (wanted.Length == 0) return null;
+        if (wanted.Length == 0) return (null, null);
         foreach (var file in candidates)
         {
             byte[] data;
@@ -123,15 +146,25 @@ public sealed unsafe class FontSet : ITextMetrics, IDisposable
             if (FontFileCheck.WhyDamaged(data) is string damage) { _warn($"Font: {file} is damaged ({damage}); not used"); continue; }
             var set = new FontSet(data, Path.GetExtension(file).ToLowerInvariant(), Path.GetFileName(file), wanted, _warn);
             if (set._data == null) continue;
-            _fallback = set;
-            return file;
+            return (set, file);
         }
-        return null;
+        return (null, null);
+    }
+
+    /// <summary>The fallback font, once the worker reading it is done (waiting for it if need be).</summary>
+    FontSet? Fallback()
+    {
+        if (_pendingFallback is { } pending)
+        {
+            _pendingFallback = null;
+            _fallback = pending.GetAwaiter().GetResult().Set;
+        }
+        return _fallback;
     }
 
     /// <summary>The fallback font when it draws <paramref name="codepoint"/> and the game font does not.</summary>
     FontSet? FallbackFor(int codepoint) =>
-        _fallback != null && !_glyphOf.ContainsKey(codepoint) && _fallback._glyphOf.ContainsKey(codepoint) ? _fallback : null;
+        !_glyphOf.ContainsKey(codepoint) && Fallback() is { } other && other._glyphOf.ContainsKey(codepoint) ? other : null;
 
     /// <summary>The advances of every glyph in ems, from the font data alone (no texture); null if it does not parse.</summary>
     static float[]? ReadAdvances(byte[] data, string fileType, int[] codepoints, Action<string> warn)
@@ -366,6 +399,9 @@ public sealed unsafe class FontSet : ITextMetrics, IDisposable
 
     public void Dispose()
     {
+        // a fallback still being read has made no textures yet, and none are made from it now
+        if (_pendingFallback is { IsCompletedSuccessfully: true }) Fallback();
+        _pendingFallback = null;
         _fallback?.Dispose();
         for (int i = 0; i < _loaded.Length; i++)
         {

@@ -43,6 +43,8 @@ public sealed class Renderer : IDisposable
     /// <summary>The last frame left some sprites out because their atlas was still being read.</summary>
     public bool DrewPlaceholders { get; private set; }
 
+    long _framesDrawn;
+
     static RColor ToRaylib(in EColor c) => new(c.R8, c.G8, c.B8, c.A8);
 
     public void Draw(DrawList list)
@@ -78,6 +80,7 @@ public sealed class Renderer : IDisposable
         }
         if (_clipDepth > 0) Raylib.EndScissorMode();
         _clipDepth = 0;
+        _framesDrawn++;
         WindowsFilled = _window.Width * _window.Height > 0 ? _filled / (_window.Width * _window.Height) : 0;
     }
 
@@ -168,6 +171,13 @@ public sealed class Renderer : IDisposable
         if (_textures.TryGetValue(atlas, out Texture2D? t)) return t;
         t = null;
         string path = atlas.TexturePath;
+        // Making the texture takes a frame's time of its own, which the first frame is spared: it comes as
+        // soon as it can, and the texture is made in the next one.
+        if (_pictures.IsLoading(path) && !WaitForPictures && _framesDrawn == 0)
+        {
+            DrewPlaceholders = true;
+            return null;
+        }
         if (_pictures.TryFinish(path, WaitForPictures, out Texture2D? streamed, out string? failure))
         {
             if (streamed is Texture2D tex) Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);

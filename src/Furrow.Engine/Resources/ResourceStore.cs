@@ -64,6 +64,12 @@ public sealed class ResourceStore
     /// <summary>Makes an atlas available by name without reading files (tests, fixtures).</summary>
     public void RegisterAtlas(Atlas atlas) => _atlases[atlas.Name] = atlas;
 
+    /// <summary>
+    /// An atlas whose index was read ahead of time (on a worker, with <see cref="AtlasIndex.Load"/>), so
+    /// <see cref="GetAtlas"/> need not read it again; kept unless one of that name is loaded already.
+    /// </summary>
+    public void OfferAtlas(Atlas atlas) => _atlases.TryAdd(atlas.Name, atlas);
+
     /// <summary>The atlas of this name (index Resources/NAME.atlas.json, loaded once), or null with an error line.</summary>
     public Atlas? GetAtlas(string name)
     {
