@@ -21,6 +21,47 @@ public class CoordinateTests
         AssertClose(new Vector2(w / 2f, h - 50 * s), game.Engine.EventSystem.ScreenCenterOf(top)); // 50 reference px below the top edge
     }
 
+    // a column canvas: the reference shape at the tighter scale, centred in a wider window; a window cover
+    // (under a page, under a scaled and shifted holder) reaches the window's edges however the window changes
+    [Theory]
+    [InlineData(540, 960, 540, 960)]
+    [InlineData(400, 960, 400, 960)]
+    [InlineData(1280, 720, 405, 720)]
+    [InlineData(1920, 1080, 607.5f, 1080)]
+    public void AColumnCanvasCentresTheReferenceShapeAndAWindowCoverFillsTheWindow(int w, int h, float columnW, float columnH)
+    {
+        using var game = TestGame.Empty(width: 540, height: 960);
+        var canvas = UiFixture.Canvas();
+        var c = canvas.GetComponent<Canvas>()!;
+        c.Scaling = CanvasScaling.FitColumn;
+        var page = new SceneObject("Page", canvas);
+        page.AddComponent<Stretch>();
+        var holder = new SceneObject("Holder", page) { LocalPosition = new Vector2(30, -40), LocalScale = new Vector2(0.5f, 0.5f) };
+        var cover = new SceneObject("Cover", holder);
+        cover.AddComponent(new Stretch { CoverWindow = true });
+        var corner = new SceneObject("Corner", canvas) { Anchor = new Vector2(0, 1), Pivot = new Vector2(0, 1), Size = new Vector2(100, 100) };
+        game.Step();
+        // from a portrait window into the one under test: everything follows within a frame or two
+        game.Engine.SetScreenSize(w, h);
+        game.Step(2);
+
+        float scale = MathF.Min(w / 1080f, h / 1920f), left = (w - columnW) / 2;
+        Assert.Equal(scale, c.ScaleFactor, 4);
+        AssertClose(new Vector2(1080, columnH / scale), c.CanvasSize);
+        AssertClose(new Vector2(left, h), Screen(page, new Vector2(0, 1)));
+        AssertClose(new Vector2(left + columnW, 0), Screen(page, new Vector2(1, 0)));
+        // a top-left HUD corner sits at the column's corner, not the window's
+        AssertClose(new Vector2(left, h), Screen(corner, new Vector2(0, 1)));
+        AssertClose(Vector2.Zero, Screen(cover, Vector2.Zero));
+        AssertClose(new Vector2(w, h), Screen(cover, Vector2.One));
+        var (min, size) = c.WindowRect;
+        AssertClose(new Vector2(-left / scale, 0), min);
+        AssertClose(new Vector2(w, h) / scale, size);
+    }
+
+    /// <summary>A point of an object's rectangle ((0,0) bottom-left … (1,1) top-right) in window pixels.</summary>
+    static Vector2 Screen(SceneObject o, Vector2 at) => o.TransformPoint(o.RectMin + o.Size * at);
+
     [Fact]
     public void ScreenAndWorldRoundTripThroughAMovedScaledMapRoot()
     {

@@ -13,7 +13,7 @@ public class HarvestToolTests
     const string Tool = "UICanvas/Image/Vegetable";
 
     /// <summary>Tomatoes on (−2,2), (−1,2) and (0,2), each with two units ready; a corn on (2,1)+(2,2).</summary>
-    static TestGame StartField() => StartFarm(g =>
+    static TestGame StartField(int width = 1080, int height = 1920) => StartFarm(width: width, height: height, beforeFarm: g =>
     {
         SetCrop(Tomato, 1000, 60, 3);
         SetCrop(Corn, 1000, 60, 3);
@@ -42,6 +42,24 @@ public class HarvestToolTests
         Assert.Equal(rest, game.Get(Tool).WorldPosition);
         Assert.False(Vegetable.ButtonOn);
         Assert.Equal(0, Tomatoes);
+    }
+
+    // the HUD stands in a column of its own in a wide window; the tool still follows the finger across the farm
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(400, 960)]
+    public void InEveryWindowShapeTheToolFollowsTheFingerOverTheFarmAndHarvests(int width, int height)
+    {
+        using var game = StartField(width, height);
+        var rest = game.Get(Tool).WorldPosition;
+        game.PointerDown(game.ScreenPointOf(Tool));
+        Sweep(game, game.BlockPoint(-3, 2), game.BlockPoint(1, 2));
+        Assert.True(Vector2.Distance(game.BlockPoint(1, 2), game.Get(Tool).WorldPosition) < 0.01f, $"the tool is at {game.Get(Tool).WorldPosition}");
+        Assert.Equal(12, Tomatoes);
+        game.PointerUp(game.BlockPoint(1, 2));
+        game.Step();
+        Assert.True(Vector2.Distance(rest, game.Get(Tool).WorldPosition) < 0.01f, "the tool did not go back to its plate");
     }
 
     [Fact]
