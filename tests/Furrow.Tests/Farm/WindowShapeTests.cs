@@ -17,15 +17,14 @@ public class WindowShapeTests
     static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
         a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 
+    /// <summary>The shapes a player brings: phones of several shapes, narrow windows, desktop and wide landscape windows.</summary>
+    public static readonly TheoryData<int, int> Shapes = new()
+    {
+        { 1080, 1920 }, { 540, 960 }, { 720, 1000 }, { 1280, 720 }, { 540, 1200 }, { 400, 960 }, { 720, 1280 }, { 1920, 1080 }, { 2560, 1080 },
+    };
+
     [Theory]
-    [InlineData(1080, 1920)]
-    [InlineData(540, 960)]
-    [InlineData(720, 1000)]
-    [InlineData(1280, 720)]
-    [InlineData(540, 1200)]
-    [InlineData(400, 960)]
-    [InlineData(720, 1280)]
-    [InlineData(1920, 1080)]
+    [MemberData(nameof(Shapes))]
     public void TheHudLeavesTheFirstFieldFree(int width, int height)
     {
         using var game = StartFarm(width: width, height: height);
@@ -68,15 +67,16 @@ public class WindowShapeTests
         return ((width - w) / 2, (width + w) / 2);
     }
 
-    // the shapes a player brings: phones of several shapes, a narrow window, desktop and wide landscape windows
+    static void AssertInColumn((Vector2 Min, Vector2 Max) r, string part, int width, int height)
+    {
+        const float slack = 0.5f;
+        var (left, right) = PhoneColumn(width, height);
+        Assert.True(r.Min.X >= left - slack && r.Max.X <= right + slack && r.Min.Y >= -slack && r.Max.Y <= height + slack,
+            $"{part} at {r.Min}..{r.Max} lies outside the column {left}..{right} of {width} x {height}");
+    }
+
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(400, 960)]
-    [InlineData(720, 1280)]
-    [InlineData(1080, 1920)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
+    [MemberData(nameof(Shapes))]
     public void EveryWindowShapeShowsTheWholeFarmAndKeepsTheHudTogetherInThePhoneColumn(int width, int height)
     {
         using var game = StartFarm(width: width, height: height);
@@ -102,16 +102,10 @@ public class WindowShapeTests
             var o = button.Owner;
             if (!o.ActiveInHierarchy || o.GetComponentInParent<ScrollView>() != null) continue;
             checkedParts.Add(o.Path);
-            var r = ScreenRect(game, o.Path);
-            Assert.True(r.Min.X >= left - slack && r.Max.X <= right + slack && r.Min.Y >= -slack && r.Max.Y <= height + slack,
-                $"{o.Path} at {r.Min}..{r.Max} lies outside the column {left}..{right} of {width} x {height}");
+            AssertInColumn(ScreenRect(game, o.Path), o.Path, width, height);
         }
         foreach (var part in new[] { "UICanvas/SeedButtons", "UICanvas/ScrollRect", "UICanvas/Level", "UICanvas/Cion" })
-        {
-            var r = ScreenRect(game, part);
-            Assert.True(r.Min.X >= left - slack && r.Max.X <= right + slack && r.Min.Y >= -slack && r.Max.Y <= height + slack,
-                $"{part} at {r.Min}..{r.Max} lies outside the column {left}..{right} of {width} x {height}");
-        }
+            AssertInColumn(ScreenRect(game, part), part, width, height);
         Assert.Contains("UICanvas/Image/Vegetable", checkedParts);
         Assert.Contains("UICanvas/ShopButton", checkedParts);
         Assert.True(checkedParts.Count >= 8, string.Join(", ", checkedParts));
@@ -129,8 +123,7 @@ public class WindowShapeTests
         Assert.Equal(width, dim.Max.X, 1);
         Assert.Equal(height, dim.Max.Y, 1);
         var panel = ScreenRect(game, "UICanvas/PopupPage/Panel");
-        Assert.True(panel.Min.X >= left - slack && panel.Max.X <= right + slack && panel.Min.Y >= -slack && panel.Max.Y <= height + slack,
-            $"the storage page at {panel.Min}..{panel.Max} leaves the column {left}..{right}");
+        AssertInColumn(panel, "the storage page", width, height);
         Assert.Equal((left + right) / 2, (panel.Min.X + panel.Max.X) / 2, 1);
         game.Tap(new Vector2(MathF.Max(2, left / 2), height * 0.5f));
         Assert.False(game.Get("UICanvas/PopupPage").ActiveSelf);
