@@ -1,3 +1,4 @@
+using Furrow.hud;
 using Furrow.presentation;
 using Furrow.progression;
 using Furrow.state;
@@ -8,8 +9,9 @@ namespace Furrow.features;
 
 /// <summary>
 /// One entry of a build page list: a building's first level, its name, its price, and the player level
-/// it is unlocked at. Below that level the entry looks locked (dark picture, padlock, the level in red)
-/// and its button takes no taps; from it the button buys the building through the HUD's path.
+/// it is unlocked at. Below that level the entry looks locked (a shaded row, a dark picture, a grey price
+/// button that takes no taps, the padlock and "Unlocks at level N" in red), and a tap on it says from which
+/// level it is sold; from that level the button buys the building through the HUD's path.
 /// </summary>
 public sealed class BuildEntry : Component
 {
@@ -22,25 +24,43 @@ public sealed class BuildEntry : Component
     public Text? NameText, UnlockText;
     public SceneObject? Padlock;
     public Button? BuyButton;
+    /// <summary>The entry's own back: shaded while locked, and it answers a tap on a locked entry.</summary>
+    public Button? Row;
 
     /// <summary>The player level from which the kind can be bought (its table's row 0).</summary>
-    public int UnlockLevel => Kind?.Row(0)?._UnlockAtLevel ?? 0;
+    public int UnlockLevel => Kind?.UnlockLevel ?? 0;
 
     public bool IsLocked => LeverController.GetLevel() < UnlockLevel;
 
-    bool wired;
-    readonly Action buyNow;
+    /// <summary>The unlock line of a locked entry; {0} is the level.</summary>
+    public const string UnlocksKey = UIController.LockedSeedKey, UnlocksText = UIController.LockedSeedText;
 
-    public BuildEntry() => buyNow = BuyNow;
+    bool wired;
+    bool? shownLocked;
+    readonly Action buyNow, lockedTap;
+
+    public BuildEntry()
+    {
+        buyNow = BuyNow;
+        lockedTap = LockedTap;
+    }
 
     void BuyNow()
     {
+        if (IsLocked) return;
         int before = Game.Store.GetInt(PlayerDataKey.building);
         Buy?.Invoke();
         if (Game.Store.GetInt(PlayerDataKey.building) > before) Placed?.Invoke();
     }
 
-    /// <summary>Shows the entry as the player's level stands now; its texts are made on the first call only.</summary>
+    void LockedTap()
+    {
+        if (!IsLocked) return;
+        AudioCtr.Instance?.PlaySouth("uiinactivetap");
+        Toast.Show(UnlocksKey, UnlocksText, UnlockLevel);
+    }
+
+    /// <summary>Shows the entry as the player's level stands now; its name is made on the first call only.</summary>
     public void Refresh()
     {
         if (Kind == null) return;
@@ -48,14 +68,28 @@ public sealed class BuildEntry : Component
         {
             wired = true;
             if (NameText != null) NameText.Content = BuildingKind.DisplayName(Kind.Row(1));
-            if (UnlockText != null)
-                UnlockText.Content = (ConfigFileMgr.GetContentByKey("Level") ?? "") + " " + UnlockLevel.ToString(CultureInfo.InvariantCulture);
             BuyButton?.OnClick.AddListener(buyNow);
+            Row?.OnClick.AddListener(lockedTap);
         }
         bool locked = IsLocked;
+        if (shownLocked == locked) return;
+        shownLocked = locked;
+        string level = UnlockLevel.ToString(CultureInfo.InvariantCulture);
+        if (UnlockText != null)
+        {
+            UnlockText.Content = locked
+                ? (ConfigFileMgr.GetContentByKey(UnlocksKey) is { Length: > 0 } found ? found : UnlocksText).Replace("{0}", level)
+                : (ConfigFileMgr.GetContentByKey("Level") ?? "") + " " + level;
+            UnlockText.Color = locked ? Theme.Palette.LockedText : Theme.Palette.Brown;
+        }
         if (Picture != null) Picture.Color = locked ? Theme.Palette.LockedPicture : Color.White;
-        if (UnlockText != null) UnlockText.Color = locked ? Theme.Palette.Lacking : Theme.Palette.Brown;
         Padlock?.SetActive(locked);
-        if (BuyButton != null) BuyButton.Interactable = !locked;
+        if (BuyButton != null)
+        {
+            BuyButton.Interactable = !locked;
+            if (BuyButton.Owner.GetComponent<Image>() is { } face)
+                face.Sprite = UiKit.Sprite(locked ? Theme.Sprites.ButtonGrey : Theme.Sprites.ButtonGreen);
+        }
+        if (Row?.Owner.GetComponent<Image>() is { } back) back.Color = locked ? Theme.Palette.LockedRow : Color.White;
     }
 }

@@ -30,6 +30,8 @@ public class UIController : Component
     public SceneObject? PopupPage;
     /// <summary>The storage popup's title; set by the scene.</summary>
     public Text? PopupTitle;
+    /// <summary>The line under the storage's list: how the storage fills, or what takes from it.</summary>
+    public Text? PopupHint;
     /// <summary>Template name of one seed slot (children "seed", "Cion", a text; the first child is the lock).</summary>
     public string SeedButton = SeedButtonTemplate;
     /// <summary>The seed bar's row; its children are the slots in kind order.</summary>
@@ -277,6 +279,20 @@ public class UIController : Component
             list.RefillCells(0);
         }
         if (PopupTitle != null) PopupTitle.Content = ConfigFileMgr.GetContentByKey("Storage") ?? "";
+        if (PopupHint != null) PopupHint.Content = StorageHint();
+    }
+
+    public const string StorageEmptyKey = "StorageEmpty", StorageEmptyText = "Nothing stored yet: sweep the basket over ripe crops";
+    public const string StorageHintKey = "StorageHint", StorageHintText = "Orders on the board take what they need from here";
+
+    /// <summary>The storage's hint: how to fill it while it holds nothing of the listed products, else what it is for.</summary>
+    string StorageHint()
+    {
+        bool empty = true;
+        foreach (var product in PopupList)
+            if (LeverController.GetCropProduct(product) > 0) empty = false;
+        var (key, text) = empty ? (StorageEmptyKey, StorageEmptyText) : (StorageHintKey, StorageHintText);
+        return ConfigFileMgr.GetContentByKey(key) is { Length: > 0 } found ? found : text;
     }
 
     public void QuitPopup()
@@ -297,6 +313,13 @@ public class UIController : Component
 
     static void CreateBuilding(string type, int price)
     {
+        // every button that buys a kind keeps to the level the kind is sold from, as the build page does
+        if (BuildingKind.Of(type) is { } kind && LeverController.GetLevel() < kind.UnlockLevel)
+        {
+            AudioCtr.Instance?.PlaySouth("uiinactivetap");
+            Toast.Show(LockedSeedKey, LockedSeedText, kind.UnlockLevel);
+            return;
+        }
         AudioCtr.Instance?.PlaySouth("uitap");
         CropController.Instance?.CreatBuliding(type, price);
     }

@@ -65,6 +65,22 @@ public static class ConfigFileMgr
     /// <summary>A crop kind's product as the pages name it: the Chinese name, or the shown name in capitals.</summary>
     public static string CropProductName(CropInfoItem kind) => ShowsChinese ? kind._productNameCHN : kind.showName.ToUpperInvariant();
 
+    /// <summary>
+    /// Any product's name in a sentence: a crop's or a recipe's product by its Chinese name in Chinese,
+    /// otherwise by the product name itself ("tomato", "bread"), as the building pages show it.
+    /// </summary>
+    public static string ProductName(string product)
+    {
+        if (!ShowsChinese) return product;
+        foreach (var kind in CropInfoManager._ItemsDic.Values)
+            if (kind._productName == product && kind._productNameCHN.Length > 0) return kind._productNameCHN;
+        foreach (var rows in new IEnumerable<RecipeBuildingItem>[] { BakeryManager._ItemsDic.Values, JuiceryManager._ItemsDic.Values })
+            foreach (var row in rows)
+                for (int k = 0; k < row._ProductName.Length; k++)
+                    if (row._ProductName[k] == product && row._ProductNameCHN[k].Length > 0) return row._ProductNameCHN[k];
+        return GetContentByKey(product) is { Length: > 0 } named ? named : product;
+    }
+
     /// <summary>Only the font of the labels follows an Arabic language setting (see <see cref="i18n.GetTextFont"/>).</summary>
     internal static bool DeviceIsArabic => GetSysLanguage() == "Arabic";
 

@@ -60,6 +60,10 @@ public static class Theme
         public static readonly Color LockedSlot = new(0.42f, 0.33f, 0.25f, 0.55f);
         /// <summary>The tint of something that cannot be had yet (a building above the player's level).</summary>
         public static readonly Color LockedPicture = new(0.3f, 0.3f, 0.3f, 1f);
+        /// <summary>The level line of something that cannot be had yet, dark enough to read on a shaded row.</summary>
+        public static readonly Color LockedText = Color.FromHex("#B8392A");
+        /// <summary>The shade of a list entry that cannot be had yet (a build page entry above the player's level).</summary>
+        public static readonly Color LockedRow = new(0.78f, 0.76f, 0.74f, 1f);
 
         /// <summary>The named label colours handed out by <see cref="i18n.GetColor(ColorType)"/>.</summary>
         public static Dictionary<ColorType, Color> LabelColours() => new()

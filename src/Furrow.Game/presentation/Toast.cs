@@ -34,10 +34,16 @@ public sealed class Toast : Component
     /// <summary>Shows <paramref name="text"/> (the text table's entry for <paramref name="key"/> when it has one), its {0} filled with <paramref name="number"/>.</summary>
     public static void Show(string key, string text, int? number = null)
     {
-        var toast = Instance;
-        if (toast == null) return;
         string content = ConfigFileMgr.GetContentByKey(key) is { Length: > 0 } found ? found : text;
         if (number is int n) content = content.Replace("{0}", n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Say(content);
+    }
+
+    /// <summary>Shows a line made already (from the text table's entries).</summary>
+    public static void Say(string content)
+    {
+        var toast = Instance;
+        if (toast == null) return;
         if (toast.Line != null) toast.Line.Content = content;
         toast.left = ShowSeconds;
         if (toast.Group != null) toast.Group.Alpha = 1;

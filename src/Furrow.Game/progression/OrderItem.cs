@@ -90,11 +90,16 @@ public sealed class OrderItem : Component, ISavedOrder
             if (image != null && sprite != null) image.Sprite = sprite;
             var button = head.GetComponent<Button>() ?? head.AddComponent<Button>();
             button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(() =>
-            {
-                PlaySouth("uitap");
-                CilckOnOrder();
-            });
+            button.OnClick.AddListener(CardTapped);
+        }
+        // the rest of the card answers too: its info box, and what it still lacks
+        if (view?.Back is { } back)
+        {
+            var card = back.Owner.GetComponent<Button>() ?? back.Owner.AddComponent<Button>();
+            card.TintTarget = false;
+            card.PressedScale = 1;
+            card.OnClick.RemoveAllListeners();
+            card.OnClick.AddListener(CardTapped);
         }
 
         var row = view?.Row;
@@ -321,6 +326,35 @@ public sealed class OrderItem : Component, ISavedOrder
         EffectsController.Instance?.RemoveEff(Owner, EffType.Eff_aperture);
         OrderController.SaveBoard();
     }
+
+    /// <summary>A tap on the card: its info box opens, and a card the stock does not cover says on the answer line what it still needs.</summary>
+    void CardTapped()
+    {
+        PlaySouth("uitap");
+        CilckOnOrder();
+        if (!leaving && !StockCovers()) Toast.Say(MissingText());
+    }
+
+    public const string MissingKey = "OrderMissing", MissingFallback = "Still needed: {0}";
+    public const string MissingItemKey = "OrderMissingItem", MissingItemFallback = "{0} {1}";
+
+    /// <summary>"Still needed: 4 tomato, 2 bread": every product the stock holds too little of, with the units short.</summary>
+    public string MissingText()
+    {
+        string item = TextOf(MissingItemKey, MissingItemFallback), join = TextOf(HudJoinKey, ", ");
+        var parts = new List<string>();
+        foreach (var (product, amount) in _Elements)
+        {
+            int lacking = amount - LeverController.GetCropProduct(product);
+            if (lacking > 0)
+                parts.Add(item.Replace("{0}", lacking.ToString(CultureInfo.InvariantCulture)).Replace("{1}", ConfigFileMgr.ProductName(product)));
+        }
+        return TextOf(MissingKey, MissingFallback).Replace("{0}", string.Join(join, parts));
+    }
+
+    const string HudJoinKey = "ListJoin";
+
+    static string TextOf(string key, string fallback) => ConfigFileMgr.GetContentByKey(key) is { Length: > 0 } found ? found : fallback;
 
     /// <summary>Opens this card's info box: what is wanted, and what the stock still lacks.</summary>
     public void CilckOnOrder()

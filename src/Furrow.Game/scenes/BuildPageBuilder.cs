@@ -33,7 +33,7 @@ public static class BuildPageBuilder
     {
         public const float PictureX = -300, PictureSize = 250;
         public const float NameX = 20, NameY = 60, NameW = 330, NameH = 80, NameFont = 50;
-        public const float PadlockX = -110, UnlockY = -40, PadlockSize = 56, UnlockX = 40, UnlockW = 260, UnlockH = 64, UnlockFont = 42;
+        public const float PadlockX = -130, UnlockY = -40, PadlockSize = 56, UnlockX = 40, UnlockW = 260, UnlockH = 64, UnlockFont = 42;
         public const float BuyX = 320, BuyW = 240, BuyH = 120, CoinX = -62, CoinSize = 56, PriceX = 28, PriceW = 130, PriceH = 80;
     }
 
@@ -114,8 +114,13 @@ public static class BuildPageBuilder
 
     static BuildEntry Entry(SceneObject column, BuildingKind kind, int price, Action buy)
     {
-        var row = UiKit.Image(kind.Word, column, Theme.Sprites.Slot, 0, 0, Layout.ListW, Layout.EntryH).Owner;
-        var e = new BuildEntry { Kind = kind, Buy = buy };
+        var back = UiKit.Image(kind.Word, column, Theme.Sprites.Slot, 0, 0, Layout.ListW, Layout.EntryH, raycast: true);
+        var row = back.Owner;
+        // the entry's back answers a tap while the entry is locked
+        var rowTap = row.AddComponent<Button>();
+        rowTap.TintTarget = false;
+        rowTap.PressedScale = 1;
+        var e = new BuildEntry { Kind = kind, Buy = buy, Row = rowTap };
         e.Picture = UiKit.Image("Picture", row, kind.LevelSprite(1), EntryLayout.PictureX, 0, EntryLayout.PictureSize, EntryLayout.PictureSize).KeepAspect();
         e.NameText = UiKit.Text("Name", row, "", EntryLayout.NameX, EntryLayout.NameY, EntryLayout.NameW, EntryLayout.NameH, EntryLayout.NameFont, Brown)
             .Aligned(TextAlign.MiddleLeft, wrap: false);

@@ -16,19 +16,23 @@ public static class BuildingButtonsBuilder
     {
         public const float Y = 330f, Size = 170f, BreadX = 790;
         public const float IconY = 16, IconSize = 136;
+        public const float PadlockX = 52, PadlockY = 54, PadlockSize = 54;
         public const float PillY = -60, PillW = 150, PillH = 52, CoinX = -50, CoinSize = 44;
         public const float TextX = 16, TextY = 1, TextW = 100, TextH = 48, TextFont = 36;
     }
 
     public static void Build(SceneObject ui)
     {
-        BuildButton(ui, "BreadButton", BuildingKind.Bakery.LevelSprite(1), UIController.BreadPrice, Layout.BreadX, () => UIController.Instance?.createBread());
+        BuildButton(ui, "BreadButton", BuildingKind.Bakery, UIController.BreadPrice, Layout.BreadX, () => UIController.Instance?.createBread());
     }
 
-    static Button BuildButton(SceneObject ui, string name, string sprite, int price, float x, Action buy)
+    static Button BuildButton(SceneObject ui, string name, BuildingKind kind, int price, float x, Action buy)
     {
         var button = UiKit.Button(name, ui, Theme.Sprites.Slot, x, Layout.Y, Layout.Size, Layout.Size, buy);
-        UiKit.Image("Icon", button.Owner, sprite, 0, Layout.IconY, Layout.IconSize, Layout.IconSize);
+        var icon = UiKit.Image("Icon", button.Owner, kind.LevelSprite(1), 0, Layout.IconY, Layout.IconSize, Layout.IconSize);
+        // below the level the kind is sold from: a dark picture and a padlock in the corner
+        var padlock = UiKit.Image("Lock", button.Owner, Theme.Sprites.Padlock, Layout.PadlockX, Layout.PadlockY, Layout.PadlockSize, Layout.PadlockSize).Owner;
+        button.Owner.AddComponent(new BuildingButtonLock { Kind = kind, Icon = icon, Padlock = padlock });
         var pill = UiKit.Image("Price", button.Owner, Theme.Sprites.Pill, 0, Layout.PillY, Layout.PillW, Layout.PillH).Owner;
         UiKit.Image("Coin", pill, Theme.Sprites.Coin, Layout.CoinX, 0, Layout.CoinSize, Layout.CoinSize);
         var text = UiKit.Text("Text", pill, price.ToString(CultureInfo.InvariantCulture), Layout.TextX, Layout.TextY, Layout.TextW, Layout.TextH, Layout.TextFont);

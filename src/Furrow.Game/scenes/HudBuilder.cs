@@ -36,7 +36,9 @@ public static class HudBuilder
         public const float StorageW = 940, StorageH = 1260, StorageRibbonY = 590, StorageCloseX = 425;
         public const int StorageColumns = 4;
         public const float StorageCellW = 200f, StorageCellH = 236f, StorageGapX = 20, StorageGapY = 24;
-        public const float StorageListY = -40, StorageListH = 1080;
+        public const float StorageListY = 10, StorageListH = 1000;
+        // under the list, the hint
+        public const float StorageHintY = -555, StorageHintW = 860, StorageHintH = 80, StorageHintFont = 36, StorageHintMinFont = 24;
         // one storage cell: the product and its amount on a pill
         public const float CellPictureY = 26, CellPictureSize = 128;
         public const float CellPillY = -78, CellPillW = 150, CellPillH = 58, CellTextY = 2, CellTextW = 140, CellTextH = 54, CellFont = 40;
@@ -129,7 +131,21 @@ public static class HudBuilder
         button.TintTarget = false;
         button.OnClick.AddListener(hud.showPopup);
         hud.PopupPage = BuildStoragePopup(uiCanvas, hud);
+
+        // The level star and the coin counter answer a tap on the answer line.
+        Answers(parts.LevelBadge, HudAnswers.LevelTapped);
+        Answers(parts.Coins, HudAnswers.CoinsTapped);
         return hud;
+    }
+
+    static void Answers(SceneObject counter, Action answer)
+    {
+        var image = counter.GetComponent<Image>();
+        if (image != null) image.RaycastTarget = true;
+        var tap = counter.AddComponent<Button>();
+        tap.TintTarget = false;
+        tap.PressedScale = Layout.StoragePressedScale;
+        tap.OnClick.AddListener(answer);
     }
 
     static void RegisterTemplates(EngineCore engine)
@@ -182,6 +198,9 @@ public static class HudBuilder
         page.AddComponent(new PageClose { Close = hud.QuitPopup });
         hud.PopupTitle = UiKit.Ribbon(page, Layout.StorageRibbonY);
         UiKit.CloseButton(page, Layout.StorageCloseX, Layout.StorageRibbonY, hud.QuitPopup);
+        hud.PopupHint = UiKit.Text("Hint", page, "", 0, Layout.StorageHintY, Layout.StorageHintW, Layout.StorageHintH, Layout.StorageHintFont, Theme.Palette.Brown, anchor: UiKit.Centre);
+        hud.PopupHint.BestFit = true;
+        hud.PopupHint.MinFontSize = Layout.StorageHintMinFont;
         int columns = Layout.StorageColumns;
         var listObj = UiKit.Node("List", page, 0, Layout.StorageListY, columns * Layout.StorageCellW + (columns - 1) * Layout.StorageGapX, Layout.StorageListH, UiKit.Centre);
         // a drag that starts between two cells scrolls the list as well

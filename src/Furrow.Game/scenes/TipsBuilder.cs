@@ -37,7 +37,7 @@ public static class TipsBuilder
     /// <summary>"Toast"'s layout: a pill over the lower farm, above the building buttons.</summary>
     static class ToastLayout
     {
-        public const float Y = -470, W = 900, H = 110, TextW = 840, TextH = 80, TextFont = 40;
+        public const float Y = -470, W = 900, H = 110, TextW = 840, TextH = 84, TextFont = 40, MinFont = 26;
     }
 
     /// <summary>"NoCoin"'s layout: the message above, the video button or the switch row below.</summary>
@@ -101,7 +101,9 @@ public static class TipsBuilder
         var pill = UiKit.Image("Pill", holder, Theme.Sprites.Pill, 0, 0, ToastLayout.W, ToastLayout.H, UiKit.Centre);
         pill.Color = Theme.Palette.ToastBack;
         var line = UiKit.Text("Text", pill.Owner, "", 0, 0, ToastLayout.TextW, ToastLayout.TextH, ToastLayout.TextFont);
-        line.Wrap = false;
+        // a longer answer takes two lines and a smaller font rather than running off the pill
+        line.BestFit = true;
+        line.MinFontSize = ToastLayout.MinFont;
         var group = pill.Owner.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         pill.Owner.SetActive(false);

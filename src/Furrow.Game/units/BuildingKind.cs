@@ -70,6 +70,22 @@ public sealed class BuildingKind
         return row;
     }
 
+    /// <summary>Every kind, in the build page's order.</summary>
+    public static IReadOnlyList<BuildingKind> All => all ??= [Bakery, Juicery, Cow, Chicken];
+
+    static BuildingKind[]? all;
+
+    /// <summary>The kind of a kind word ("Bread", "Juicery", "Chicken", "Cow"), or none.</summary>
+    public static BuildingKind? Of(string word)
+    {
+        foreach (var kind in All)
+            if (kind.Word == word) return kind;
+        return null;
+    }
+
+    /// <summary>The player level from which the kind is sold: its table's row 0 (0 without one).</summary>
+    public int UnlockLevel => Row(0)?._UnlockAtLevel ?? 0;
+
     /// <summary>The display name of a level's row (its Chinese name when the game speaks Chinese).</summary>
     public static string DisplayName(BuildingItem? row)
     {

@@ -1,3 +1,4 @@
+using Furrow.progression;
 using Furrow.platform;
 using Furrow.presentation;
 using Furrow.state;
@@ -5,7 +6,7 @@ using static Furrow.Tests.Harness.TestGame;
 
 namespace Furrow.Tests.Hud;
 
-/// <summary>Touches that cannot do what they ask still answer: no video ready, .</summary>
+/// <summary>Touches that cannot do what they ask still answer: no video ready, a locked seed or building, and the counters and cards that only inform.</summary>
 public class AnswerTests
 {
     const string Toast = "UICanvas/Toast/Pill";
@@ -56,5 +57,95 @@ public class AnswerTests
         game.Hold(SeedBarPath + "/3", 1f);
         Assert.Equal(coins, game.Coins);
         Assert.Equal(planted, game.Store.GetInt(PlayerDataKey.planted));
+    }
+
+    [Theory]
+    // experience handed in → the level star's answer (shipped level and crop tables)
+    [InlineData(0, "English", "Level 2 in 5 more orders: Carrot Seed")]
+    [InlineData(13, "English", "Level 4 in 8 more orders: Corn Seed, Bakery")]
+    [InlineData(35, "English", "Level 6 in 11 more orders: Strawberry Seed, Cow Pen")]
+    [InlineData(35, "Chinese", "再完成 11 个订单升到 6 级：草莓种子、牛栏")]
+    [InlineData(-1, "English", "You have reached the top level!")]
+    public void ATapOnTheLevelStarSaysWhatTheNextLevelBringsAndHowFarItIs(int experience, string language, string answer)
+    {
+        using var game = StartFarm(g =>
+        {
+            int xp = experience < 0 ? ExperienceFor(LeverController.MaxLevel) : experience;
+            g.Store.SetInt(PlayerDataKey.OrderKeyTotal, xp);
+            g.Store.SetInt(LeverController.AnnouncedLevelKey, LeverController.MaxLevel);
+            g.Store.SetString(PlayerDataKey.Language, language);
+        });
+        game.Tap("UICanvas/Level");
+        Assert.Equal(answer, Furrow.presentation.Toast.Instance!.Showing);
+        Assert.Equal("uitap", game.SoundsPlayed.Last());
+    }
+
+    [Fact]
+    public void TheCoinsAndTheStorageAnswerWithAHint()
+    {
+        using var game = StartFarm();
+        game.Tap("UICanvas/Cion");
+        Assert.Equal("Hand in orders for coins; coins buy seeds, land and buildings", game.TextAt(Toast + "/Text"));
+
+        // an empty storage says how it fills; one that holds something, what it is for
+        const string hint = "UICanvas/PopupPage/Hint";
+        game.Tap("UICanvas/Image (2)");
+        Assert.True(game.Get(hint).ActiveInHierarchy);
+        Assert.Equal("Nothing stored yet: sweep the basket over ripe crops", game.TextAt(hint));
+        Ui.QuitPopup();
+        SetStock("tomato", 2);
+        game.Tap("UICanvas/Image (2)");
+        Assert.Equal("Orders on the board take what they need from here", game.TextAt(hint));
+    }
+
+    [Theory]
+    // stock of tomato, carrot → the answer of a tap on the card's back (null: covered, no answer)
+    [InlineData(3, 0, "English", "Still needed: 4 tomato, 4 carrot")]
+    [InlineData(7, 1, "English", "Still needed: 3 carrot")]
+    [InlineData(9, 4, "English", null)]
+    [InlineData(3, 0, "Chinese", "还差：4 个番茄、4 个胡萝卜")]
+    public void ATapOnACardTheStockDoesNotCoverSaysWhatItStillNeeds(int tomatoes, int carrots, string language, string? answer)
+    {
+        using var game = StartAtLevel(5, g =>
+        {
+            g.Store.SetString(PlayerDataKey.OrderKey, "Head-1~tomato*7~carrot*4");
+            g.Store.SetString(PlayerDataKey.Language, language);
+        });
+        SetStock("tomato", tomatoes);
+        SetStock("carrot", carrots);
+        var card = Assert.Single(Cards);
+        game.TapOn(card.Owner.Find("HeadBg")!);
+        Assert.Equal(answer, Furrow.presentation.Toast.Instance!.Showing);
+        // the info box opens as from the face, its lower row holding what the stock has
+        Assert.NotNull(OrderItem.infobox);
+        Assert.Equal(answer != null, game.Get(Toast).ActiveSelf);
+        // the stock is untouched and nothing was handed in
+        Assert.Equal(tomatoes, LeverController.GetCropProduct("tomato"));
+        Assert.Single(Cards);
+    }
+
+    [Fact]
+    public void TheHudBakeryButtonIsLockedBelowTheBakerysLevelAndOpensAtIt()
+    {
+        using var game = StartAtLevel(3);
+        Lever.CreatCoin(1000);
+        int coins = Lever.PlayerCoin;
+        Assert.True(game.Get("UICanvas/BreadButton/Lock").ActiveSelf);
+        game.Tap("UICanvas/BreadButton");
+        game.Step();
+        Assert.Empty(Units());
+        Assert.Equal(coins, Lever.PlayerCoin);
+        Assert.Equal("Unlocks at level 4", game.TextAt(Toast + "/Text"));
+
+        // the level is reached while the game runs: the lock goes and the button buys
+        game.SetExperience(ExperienceFor(4));
+        game.Store.SetInt(LeverController.AnnouncedLevelKey, 4); // no level-up page over the HUD
+        Lever.UpdateLevel();
+        game.Advance(0.2f);
+        Assert.False(game.Get("UICanvas/BreadButton/Lock").ActiveSelf);
+        game.Tap("UICanvas/BreadButton");
+        game.Step();
+        Assert.Single(Units().OfType<Furrow.units.BreadItem>());
+        Assert.Equal(coins - 500, Lever.PlayerCoin);
     }
 }

@@ -64,7 +64,9 @@ public class BuildPageTests
         string entry = Entry(tab, kind);
         Assert.Equal(name, game.TextAt(entry + "/Name"));
         Assert.Equal(price.ToString(), game.TextAt(entry + "/Build/Text"));
-        Assert.Equal($"Level {unlock}", game.TextAt(entry + "/Unlock/Text"));
+        Assert.Equal(locked ? $"Unlocks at level {unlock}" : $"Level {unlock}", game.TextAt(entry + "/Unlock/Text"));
+        // a locked price button is grey, not the green of one that buys
+        Assert.Equal(locked ? "UI-Button-Grey" : "UI-Button-Green", game.Get<Image>(entry + "/Build").Sprite?.Name);
         Assert.Equal(kind switch { "Bread" => "Bakery_1_Preview", "Juicery" => "Juicery_1_Preview", _ => kind + "-1-preview" },
             game.Get<Image>(entry + "/Picture").Sprite?.Name);
         Assert.Equal(locked, game.Get(entry + "/Unlock/Lock").ActiveSelf);
@@ -85,6 +87,9 @@ public class BuildPageTests
         Assert.Equal(coins, Lever.PlayerCoin);
         Assert.True(game.Get(Page).ActiveSelf);
         Assert.DoesNotContain(game.Log, l => l.Text.Contains("refused"));
+        // the tap is answered: from which level the juicery is sold
+        Assert.Equal("Unlocks at level 8", Furrow.presentation.Toast.Instance!.Showing);
+        Assert.Equal("uiinactivetap", game.SoundsPlayed.Last());
     }
 
     [Theory]

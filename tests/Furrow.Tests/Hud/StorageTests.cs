@@ -59,7 +59,8 @@ public class OpenPageCoversTheHudTests
     [InlineData("UICanvas/AchieveButton")]
     public void ATapOnAHudButtonUnderAnOpenPageReachesOnlyThePage(string button)
     {
-        using var game = StartAtLevel(3);
+        // at the bakery's level, so its button would buy one if the tap reached it
+        using var game = StartAtLevel(4);
         Lever.CreatCoin(5000);
         int coins = Lever.PlayerCoin;
         var point = game.ScreenPointOf(button);
