@@ -1,6 +1,6 @@
-using Furrow.progression;
 using Furrow.platform;
 using Furrow.presentation;
+using Furrow.progression;
 using Furrow.state;
 using static Furrow.Tests.Harness.TestGame;
 
