@@ -13,8 +13,9 @@ namespace Furrow.Bench.Features;
 /// The merge hint on a full farm (270 one-block crops, every block of the window's width and beyond):
 /// its frame while it waits (<see cref="Waiting"/>), the look over the farm when the wait has run out
 /// (<see cref="Look"/>: with <see cref="AllDifferent"/> off the first two crops pair at once, with it on
-/// every crop is a kind of its own and the look walks all 270 and finds none), and a whole frame of the
-/// game with the hint showing against one with it waiting.
+/// every crop is a kind of its own and the look walks all 270 and finds none), its frame while it shows
+/// (<see cref="ShowingTick"/>), and a whole frame of the game with the hint showing against one with it
+/// waiting.
 /// </summary>
 [MemoryDiagnoser, MedianColumn]
 public class MergeHintBench
@@ -51,10 +52,14 @@ public class MergeHintBench
                 }
             }
             engine.Store.SetString(PlayerDataKey.CropKey, units.ToString());
+            // today's gift taken, so the daily gift's page does not open and keep the hint away
+            engine.Store.SetString(PlayerDataKey.SignedReceiveTime, DateTimeText.Format(engine.Clock.Now));
         });
         hint = Game.FindObjectOfType<MergeHint>()!;
         if (CropItem.CropItems.Count != 270) throw new InvalidOperationException("expected 270 units");
-        if (hint.FindPair(out _, out _) == AllDifferent) throw new InvalidOperationException("the farm does not pair as this case needs");
+        hint.Tick(hint.WaitLeft, touched: false);
+        if (hint.Showing == AllDifferent) throw new InvalidOperationException("the hint does not show as this case needs");
+        hint.Hide();
     }
 
     [GlobalCleanup]
@@ -72,6 +77,18 @@ public class MergeHintBench
     /// <summary>The look over the farm once the wait has run out.</summary>
     [Benchmark]
     public bool Look() => hint.FindPair(out _, out _);
+
+    /// <summary>
+    /// The hint's own frame while it shows (its checks: the guide, the pages, the pair still equal, in
+    /// place and in view); on the farm with nothing to show, a look a frame.
+    /// </summary>
+    [Benchmark]
+    public bool ShowingTick()
+    {
+        if (!hint.Showing) hint.Tick(hint.WaitLeft, touched: false);
+        else hint.Tick(FrameTime, touched: false);
+        return hint.Showing;
+    }
 
     /// <summary>A whole frame of the game while the hint waits.</summary>
     [Benchmark]

@@ -105,9 +105,10 @@ public sealed class MergeHint : Component
         return true;
     }
 
+    // (on screen still: a window made smaller brings no touch)
     bool StillFits() =>
         First != null && Second != null && !Quiet() && Pairs(First, Second)
-        && First._Position == firstAt && Second._Position == secondAt;
+        && First._Position == firstAt && Second._Position == secondAt && OnScreen(First) && OnScreen(Second);
 
     /// <summary>
     /// A unit that may take part: grown, below the level its kind merges up to, standing still on its
@@ -124,32 +125,45 @@ public sealed class MergeHint : Component
         a != b && Mergeable(a) && Mergeable(b) && a.GetType() == b.GetType() && a.KindWord == b.KindWord
         && a._cropleve == b._cropleve && a._gridAre == b._gridAre;
 
-    /// <summary>The first two units of the registry's walk that merge with each other and are both on screen.</summary>
+    /// <summary>
+    /// A pair in view: the first unit of the registry's walk that has a twin on screen, and of its twins the
+    /// nearest one, so the finger's way is short.
+    /// </summary>
     internal bool FindPair(out CropItem first, out CropItem second)
     {
         firstOf.Clear();
         met.Clear();
         first = second = null!;
-        bool found = false;
         foreach (var unit in CropItem.CropItems.Values)
         {
-            // a unit of several blocks is met once per block
-            if (unit._gridAre != GridArea.OneGrid && !met.Add(unit)) continue;
-            if (!Mergeable(unit) || !OnScreen(unit)) continue;
+            if (!Candidate(unit)) continue;
             var key = (unit.KindWord, unit._cropleve, unit._gridAre);
             if (firstOf.TryGetValue(key, out var earlier) && Pairs(earlier, unit))
             {
                 first = earlier;
-                second = unit;
-                found = true;
                 break;
             }
             firstOf.TryAdd(key, unit);
         }
         firstOf.Clear();
         met.Clear();
-        return found;
+        if (first == null) return false;
+
+        float nearest = float.MaxValue;
+        foreach (var unit in CropItem.CropItems.Values)
+        {
+            if (!Candidate(unit) || !Pairs(first, unit)) continue;
+            float d = Vector2.DistanceSquared(unit._Position, first._Position);
+            if (d < nearest) (nearest, second) = (d, unit);
+        }
+        met.Clear();
+        return second != null;
     }
+
+    // A unit met for the first time in this walk (one of several blocks is met once per block) that may
+    // take part and stands in view.
+    bool Candidate(CropItem unit) =>
+        (unit._gridAre == GridArea.OneGrid || met.Add(unit)) && Mergeable(unit) && OnScreen(unit);
 
     /// <summary>Whether the unit's picture and its anchor block lie inside the window, half a block in from its edges.</summary>
     bool OnScreen(CropItem unit)

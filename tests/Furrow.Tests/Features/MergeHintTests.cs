@@ -282,6 +282,18 @@ public class MergeHintTests
     }
 
     [Fact]
+    public void OfSeveralTwinsTheFingerGoesToTheNearest()
+    {
+        using var game = Farm(g =>
+        [
+            UnitRecord("tomato", -2, 1, 3, g.Now, Tomato), UnitRecord("tomato", 2, 4, 3, g.Now, Tomato),
+            UnitRecord("tomato", -1, 2, 3, g.Now, Tomato), UnitRecord("tomato", 2, 1, 3, g.Now, Tomato),
+        ]);
+        Idle(game);
+        AssertShown(game, UnitAt(-2, 1)!, UnitAt(-1, 2)!);
+    }
+
+    [Fact]
     public void OnAFarmWiderThanTheWindowTheHintPicksAPairInView()
     {
         // a pair of carrots beyond the window's right edge comes first in the registry; the tomatoes are in view
