@@ -129,11 +129,13 @@ public sealed class DesktopHost : IDisposable
         var log = _engine.Log;
         // What needs no window is read on workers while the window opens (which keeps the main thread busy
         // for a good tenth of a second): the atlas index and then its picture (read on through the loading
-        // scene, so its first frame does not wait for it), the game font and the font of the Chinese texts.
+        // scene, so its first frame does not wait for it), the game font, the font of the Chinese texts and
+        // the window's icon.
         var held = new HeldLines(log);
         Task<Atlas?> atlas = Task.Run(() => ReadAtlasIndex(_engine.Resources.ResourcesPath));
         string fontsDir = Path.Combine(_assets, "Fonts");
         Task<FontSet> fonts = Task.Run(() => OpenFonts(fontsDir, held));
+        Task<(Image, string?)> icon = Task.Run(ReadIcon);
         var flags = ConfigFlags.ResizableWindow;
         if (_o.FrameCap > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -154,13 +156,14 @@ public sealed class DesktopHost : IDisposable
         {
             Console.Error.WriteLine("furrow: the window could not be opened (no usable OpenGL?)");
             // the workers are let finish, so nothing they started is left half made when the host goes
-            try { Task.WaitAll(atlas, fonts); } catch (AggregateException) { }
+            try { Task.WaitAll(atlas, fonts, icon); } catch (AggregateException) { }
+            if (icon.IsCompletedSuccessfully) Raylib.UnloadImage(icon.Result.Item1);
             return ExitCodes.Failure;
         }
         _windowOpen = true;
         held.Release();
         _engine.OpenData();
-        PlaceWindow(width, height);
+        PlaceWindow(width, height, icon.GetAwaiter().GetResult());
         Raylib.SetWindowMinSize(180, 320);
         // the loop keeps its own frame rate, since a frame that changes nothing is not presented
         Raylib.SetTargetFPS(0);
@@ -420,9 +423,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Just after the window opened: never larger than the screen, at the remembered place when that is
-    /// on a monitor, with its icon, fullscreen again when the last run ended so.
+    /// on a monitor, with its icon (read meanwhile), fullscreen again when the last run ended so.
     /// </summary>
-    void PlaceWindow(int width, int height)
+    void PlaceWindow(int width, int height, (Image Picture, string? Warning) icon)
     {
         int current = Raylib.GetCurrentMonitor();
         var monitors = new List<ScreenRect>();
@@ -439,27 +442,30 @@ public sealed class DesktopHost : IDisposable
             if (place != null || fit.Width != width || fit.Height != height) Raylib.SetWindowPosition(fit.X, fit.Y);
         }
         _windowed = WindowNow();
-        SetIcon();
+        SetIcon(icon);
         if (!_o.SizeGiven && _remembered is { Fullscreen: true }) _engine!.Window.Fullscreen = true;
     }
 
-    void SetIcon()
+    /// <summary>The window's icon, read on a worker while the window opens; a missing or unreadable one is a warning.</summary>
+    (Image Picture, string? Warning) ReadIcon()
     {
         string path = Path.Combine(_assets, "Resources", "Icon.png");
-        if (!File.Exists(path))
-        {
-            _engine!.Log.Warning("Window: no icon at " + path);
-            return;
-        }
+        if (!File.Exists(path)) return (default, "Window: no icon at " + path);
         Image icon = Raylib.LoadImage(path);
-        if (icon.Width == 0 || icon.Height == 0)
+        if (icon.Width == 0 || icon.Height == 0) return (default, "Window: the icon " + path + " is not a readable picture");
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        return (icon, null);
+    }
+
+    void SetIcon((Image Picture, string? Warning) icon)
+    {
+        if (icon.Warning != null)
         {
-            _engine!.Log.Warning("Window: the icon " + path + " is not a readable picture");
+            _engine!.Log.Warning(icon.Warning);
             return;
         }
-        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.SetWindowIcon(icon);
-        Raylib.UnloadImage(icon);
+        Raylib.SetWindowIcon(icon.Picture);
+        Raylib.UnloadImage(icon.Picture);
     }
 
     /// <summary>At the end of a run that had a window: its size, place and fullscreen state for the next run.</summary>
