@@ -78,7 +78,7 @@ public sealed class BuildEntry : Component
         if (UnlockText != null)
         {
             UnlockText.Content = locked
-                ? (ConfigFileMgr.GetContentByKey(UnlocksKey) is { Length: > 0 } found ? found : UnlocksText).Replace("{0}", level)
+                ? ConfigFileMgr.GetContentOr(UnlocksKey, UnlocksText).Replace("{0}", level)
                 : (ConfigFileMgr.GetContentByKey("Level") ?? "") + " " + level;
             UnlockText.Color = locked ? Theme.Palette.LockedText : Theme.Palette.Brown;
         }

@@ -59,5 +59,5 @@ public static class HudAnswers
         return list;
     }
 
-    static string Text(string key, string fallback) => ConfigFileMgr.GetContentByKey(key) is { Length: > 0 } found ? found : fallback;
+    static string Text(string key, string fallback) => ConfigFileMgr.GetContentOr(key, fallback);
 }

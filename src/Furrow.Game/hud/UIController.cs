@@ -292,7 +292,7 @@ public class UIController : Component
         foreach (var product in PopupList)
             if (LeverController.GetCropProduct(product) > 0) empty = false;
         var (key, text) = empty ? (StorageEmptyKey, StorageEmptyText) : (StorageHintKey, StorageHintText);
-        return ConfigFileMgr.GetContentByKey(key) is { Length: > 0 } found ? found : text;
+        return ConfigFileMgr.GetContentOr(key, text);
     }
 
     public void QuitPopup()

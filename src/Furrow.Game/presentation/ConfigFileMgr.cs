@@ -78,11 +78,14 @@ public static class ConfigFileMgr
             foreach (var row in rows)
                 for (int k = 0; k < row._ProductName.Length; k++)
                     if (row._ProductName[k] == product && row._ProductNameCHN[k].Length > 0) return row._ProductNameCHN[k];
-        return GetContentByKey(product) is { Length: > 0 } named ? named : product;
+        return GetContentOr(product, product);
     }
 
     /// <summary>Only the font of the labels follows an Arabic language setting (see <see cref="i18n.GetTextFont"/>).</summary>
     internal static bool DeviceIsArabic => GetSysLanguage() == "Arabic";
+
+    /// <summary>The text of a key, or <paramref name="fallback"/> when the table has none (or an empty one).</summary>
+    public static string GetContentOr(string key, string fallback) => GetContentByKey(key) is { Length: > 0 } found ? found : fallback;
 
     /// <summary>The text of a key, or null when the table has none. Loads the table first when it is empty.</summary>
     public static string? GetContentByKey(string key)

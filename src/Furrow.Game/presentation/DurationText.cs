@@ -17,7 +17,7 @@ public static class DurationText
         if (seconds < 0) seconds = 0;
         if (seconds < 60)
         {
-            string form = ConfigFileMgr.GetContentByKey(SecondsKey) is { Length: > 0 } found ? found : SecondsText;
+            string form = ConfigFileMgr.GetContentOr(SecondsKey, SecondsText);
             return form.Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture));
         }
         int s = seconds % 60;

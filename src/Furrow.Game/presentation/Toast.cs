@@ -34,7 +34,7 @@ public sealed class Toast : Component
     /// <summary>Shows <paramref name="text"/> (the text table's entry for <paramref name="key"/> when it has one), its {0} filled with <paramref name="number"/>.</summary>
     public static void Show(string key, string text, int? number = null)
     {
-        string content = ConfigFileMgr.GetContentByKey(key) is { Length: > 0 } found ? found : text;
+        string content = ConfigFileMgr.GetContentOr(key, text);
         if (number is int n) content = content.Replace("{0}", n.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Say(content);
     }

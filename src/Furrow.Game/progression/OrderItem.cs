@@ -354,7 +354,7 @@ public sealed class OrderItem : Component, ISavedOrder
 
     const string HudJoinKey = "ListJoin";
 
-    static string TextOf(string key, string fallback) => ConfigFileMgr.GetContentByKey(key) is { Length: > 0 } found ? found : fallback;
+    static string TextOf(string key, string fallback) => ConfigFileMgr.GetContentOr(key, fallback);
 
     /// <summary>Opens this card's info box: what is wanted, and what the stock still lacks.</summary>
     public void CilckOnOrder()
