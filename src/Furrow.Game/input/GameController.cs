@@ -171,6 +171,12 @@ public class GameController : Component
 
     static float FitScale() => MathF.Min(Game.Screen.Height / 1920f, Game.Screen.Width / 1080f);
 
+    // The height a window taller than the layout's shape has beyond it, in window pixels at the fitted scale.
+    // The HUD keeps its top (the order board) at the top and its bottom (the boosts, the seed bar) at the
+    // bottom at that same scale, so the free band between them grows by exactly this much: the field
+    // rises by half of it to stay in the middle of the band, as it stands in the layout's own shape.
+    static float SpareHeight() => MathF.Max(0, Game.Screen.Height - 1920f * FitScale());
+
     void FitMap()
     {
         fittedWidth = Game.Screen.Width;
@@ -178,7 +184,7 @@ public class GameController : Component
         float f = fittedScale = FitScale();
         if (MapRoot == null) return;
         MapRoot.LocalScale = builtScale * f;
-        MapRoot.LocalPosition = new Vector2(0, builtY * f);
+        MapRoot.LocalPosition = new Vector2(0, builtY * f + SpareHeight() / 2);
     }
 
     // The desktop window can be resized: fit again and keep the pan where it was on the map.

@@ -214,10 +214,11 @@ public class TouchInputTests
     [InlineData(3, 540, 960)]
     [InlineData(-3, 540, 960)]
     [InlineData(3, 1080, 1920)]
+    [InlineData(-3, 400, 960)] // narrower: the field is raised into the middle of the free band
     public void BuyingAPlotAtTheEdgeEasesTheViewToTheNewOffer_AndADoubleTapOrHomeBringsItBack(int column, int width, int height)
     {
         using var game = StartField(width, height);
-        float centre = game.MapRoot.WorldPosition.X;
+        float centre = game.MapRoot.WorldPosition.X, rowY = game.MapRoot.WorldPosition.Y;
         Assert.False(MapController.MapItems.ContainsKey(FarmGrid.Key(column + Math.Sign(column), 2)));
         game.Tap(game.BlockPoint(column, 2));
         game.Tap(game.BlockPoint(column, 2));
@@ -245,6 +246,7 @@ public class TouchInputTests
         game.PressKey(Key.Home);
         game.Advance(1f);
         Assert.Equal(centre, game.MapRoot.WorldPosition.X, 1);
+        Assert.Equal(rowY, game.MapRoot.WorldPosition.Y, 1);
     }
 
     [Fact]
@@ -376,9 +378,11 @@ public class TouchInputTests
     [Theory]
     [InlineData(1080, 1920, 1.4f, 540, 520)]
     [InlineData(540, 960, 0.7f, 270, 260)]
-    [InlineData(720, 1600, 0.9333f, 360, 346.67f)]  // narrower than the layout: fitted to the width
-    [InlineData(400, 960, 0.51852f, 200, 192.59f)]
-    [InlineData(1280, 720, 0.525f, 640, 195f)]       // wider: fitted to the height
+    // narrower than the layout: fitted to the width, and raised by half the height spare above the layout's
+    // shape (320 and 248.9 px), so the field stays in the middle between the order board and the boosts
+    [InlineData(720, 1600, 0.9333f, 360, 506.67f)]
+    [InlineData(400, 960, 0.51852f, 200, 317.04f)]
+    [InlineData(1280, 720, 0.525f, 640, 195f)]       // wider: fitted to the height, no height to spare
     public void TheMapIsFittedByTheTighterOfWidthAndHeight(int width, int height, float scale, float x, float y)
     {
         using var game = StartFarm(width: width, height: height);

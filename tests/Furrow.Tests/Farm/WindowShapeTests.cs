@@ -39,6 +39,52 @@ public class WindowShapeTests
         Assert.InRange(farm.Item2.Y, -0.5f, height + 0.5f);
     }
 
+    // The field's gaps to the order board above and to the boosts row below, in window pixels.
+    static (float Above, float Below) FieldGaps(TestGame game)
+    {
+        float half = (game.BlockPoint(1, 0).X - game.BlockPoint(0, 0).X) / 2;
+        float fieldTop = game.BlockPoint(0, 5).Y + half, fieldBottom = game.BlockPoint(0, 0).Y - half;
+        return (ScreenRect(game, "UICanvas/ScrollRect").Min.Y - fieldTop, fieldBottom - ScreenRect(game, "UICanvas/Image").Max.Y);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheFieldStaysInTheMiddleOfTheBandBetweenTheOrderBoardAndTheBoosts(int width, int height)
+    {
+        // the layout's own shape: the field a little above the band's middle
+        float referenceLean;
+        using (var reference = StartFarm(width: 1080, height: 1920))
+        {
+            var (above, below) = FieldGaps(reference);
+            referenceLean = below - above;
+        }
+        using var game = StartFarm(width: width, height: height);
+        float scale = MathF.Min(width / 1080f, height / 1920f);
+        var gaps = FieldGaps(game);
+        Assert.True(gaps.Above >= 0 && gaps.Below >= 0, $"gaps {gaps} at {width} x {height}");
+        // however tall the window, the spare height is shared evenly above and below the field
+        Assert.Equal(referenceLean * scale, gaps.Below - gaps.Above, 1);
+    }
+
+    [Fact]
+    public void AResizeIntoANarrowWindowPutsTheFieldWhereAFreshStartDoes()
+    {
+        (float, float) fresh;
+        float freshX;
+        using (var narrow = StartFarm(width: 400, height: 960))
+        {
+            fresh = FieldGaps(narrow);
+            freshX = narrow.BlockPoint(0, 0).X;
+        }
+        using var game = StartFarm(width: 540, height: 960);
+        game.Engine.SetScreenSize(400, 960);
+        game.Step(3);
+        var gaps = FieldGaps(game);
+        Assert.Equal(fresh.Item1, gaps.Above, 1);
+        Assert.Equal(fresh.Item2, gaps.Below, 1);
+        Assert.Equal(freshX, game.BlockPoint(0, 0).X, 1);
+    }
+
     [Fact]
     public void TheHudFollowsAResizeIntoALandscapeWindow()
     {
