@@ -82,6 +82,7 @@ def game_run(exe, w, h, frames, farm, env):
         "cpu": cpu, "rss": rss, "wall": wall,
         "first": grab(r"first frame \(\w+\) ([\d.]+) s", out),
         "farm": grab(r"first MainScene frame ([\d.]+) s", out),
+        "window": grab(r"the window was open ([\d.]+) s", out),
         "commands": grab(r"median (\d+) draw commands", out, int, 0),
         "drawn": grab(r"drawing: (\d+) frames drawn", out, int, 0),
         "filled": grab(r"last frame ([\d.]+) \(the clear", out) or grab(r"windows filled per frame median ([\d.]+)", out),
@@ -93,7 +94,8 @@ def floor_run(exe, w, h, frames, sprites, atlas, env):
     cmd = exe + ["--width", str(w), "--height", str(h), "--frames", str(frames), "--fps", "60",
                  "--sprites", str(sprites), "--atlas", atlas]
     cpu, rss, wall, out = run(cmd, env)
-    return {"cpu": cpu, "rss": rss, "wall": wall, "first": grab(r"first frame ([\d.]+) s", out)}
+    return {"cpu": cpu, "rss": rss, "wall": wall, "first": grab(r"first frame ([\d.]+) s", out),
+            "window": grab(r"the window was open at ([\d.]+) s", out)}
 
 
 def start_display():
@@ -185,10 +187,14 @@ def main():
         xvfb.wait()
 
     med = statistics.median
+
+    def seconds(values):
+        got = [v for v in values if v is not None]
+        return f"{med(got):.2f} s" if got else "–"  # an older build does not say
     print(f"\n{args.pairs} runs each, {frames} frames at 60 fps ({args.frames} farm frames after the 2 s loading scene), medians; "
           f"ratio = median over the pairs of game CPU / floor CPU\n")
-    print("| window | farm | build | sprites | CPU game / floor | ratio | frames drawn (game) | windows filled (last frame) | peak MiB game / floor | Δ MiB | first frame game / floor | first farm frame |")
-    print("|---|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|")
+    print("| window | farm | build | sprites | CPU game / floor | ratio | frames drawn (game) | windows filled (last frame) | peak MiB game / floor | Δ MiB | window open game / floor | first frame game / floor | first farm frame |")
+    print("|---|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|")
     for size, farm, name, sprites, pairs in rows:
         g = [p[0] for p in pairs]
         f = [p[1] for p in pairs]
@@ -196,6 +202,7 @@ def main():
         print(f"| {size.replace('x', ' × ')} | {farm} | {name} | {sprites} | {med(x['cpu'] for x in g):.1f} s / {med(x['cpu'] for x in f):.1f} s "
               f"| {ratio:.2f}× | {med(x['drawn'] for x in g):.0f} | {med(x['filled'] or 0 for x in g):.2f} "
               f"| {med(x['rss'] for x in g):.0f} / {med(x['rss'] for x in f):.0f} | {med(x['rss'] - y['rss'] for x, y in zip(g, f)):+.0f} "
+              f"| {seconds(x['window'] for x in g)} / {seconds(x['window'] for x in f)} "
               f"| {med(x['first'] or 0 for x in g):.2f} s / {med(x['first'] or 0 for x in f):.2f} s | {med(x['farm'] or 0 for x in g):.2f} s |")
 
 if __name__ == "__main__":

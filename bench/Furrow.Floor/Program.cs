@@ -44,6 +44,7 @@ public static class Program
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, "floor");
         if (!Raylib.IsWindowReady()) return 1;
+        double windowOpen = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         Raylib.SetTargetFPS(fps);
 
         Texture2D tex;
@@ -86,7 +87,7 @@ public static class Program
             Raylib.EndDrawing();
             if (f == 0)
                 Console.WriteLine(FormattableString.Invariant(
-                    $"floor: first frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:F3} s after the process started"));
+                    $"floor: first frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:F3} s after the process started; the window was open at {windowOpen:F3} s"));
         }
         Console.WriteLine($"floor: {frames} frames, {sprites} sprites of {side} px");
         Raylib.UnloadTexture(tex);

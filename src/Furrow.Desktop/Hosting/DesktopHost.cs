@@ -13,6 +13,7 @@ using Raylib_cs;
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 
 namespace Furrow.Desktop.Hosting;
@@ -127,19 +128,36 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         unsafe { Raylib.SetTraceLogCallback(&OnWindowLibraryLine); }
         var log = _engine.Log;
-        // What needs no window is read on workers while the window opens (which keeps the main thread busy
-        // for a good tenth of a second): the atlas index and then its picture (read on through the loading
-        // scene, so its first frame does not wait for it), the game font, the font of the Chinese texts and
-        // the window's icon.
+        // What needs no window is read while the window opens (which keeps the main thread busy for a good
+        // tenth of a second): the atlas index and then its picture (read on through the loading scene, so its
+        // first frame does not wait for it), the window's icon, the game font and the font of the Chinese
+        // texts. A thread of its own, since the thread pool's first task takes the main thread a while.
         var held = new HeldLines(log);
-        Task<Atlas?> atlas = Task.Run(() => ReadAtlasIndex(_engine.Resources.ResourcesPath));
-        string fontsDir = Path.Combine(_assets, "Fonts");
-        Task<FontSet> fonts = Task.Run(() => OpenFonts(fontsDir, held));
-        Task<(Image, string?)> icon = Task.Run(ReadIcon);
+        string resources = _engine.Resources.ResourcesPath, fontsDir = Path.Combine(_assets, "Fonts");
+        Atlas? atlas = null;
+        (Image, string?) icon = default;
+        FontSet? fonts = null;
+        ExceptionDispatchInfo? readFailed = null;
+        var reader = new Thread(() =>
+        {
+            try
+            {
+                atlas = ReadAtlasIndex(resources);
+                icon = ReadIcon();
+                fonts = OpenFonts(fontsDir, held);
+            }
+            catch (Exception e)
+            {
+                readFailed = ExceptionDispatchInfo.Capture(e);
+            }
+        })
+        { IsBackground = true, Name = "Start-up reader" };
+        reader.Start();
         var flags = ConfigFlags.ResizableWindow;
         if (_o.FrameCap > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         s_host = this;
+        if (_o.Stats) _stats = new FrameStats();
         // the window of the last run, unless the command line names a size (reading it creates nothing)
         _remembered = WindowMemory.Load(_engine.DataDir, _engine.Log.Warning);
         int width = _o.SizeGiven || _remembered == null ? _o.Width : _remembered.Width;
@@ -155,24 +173,27 @@ public sealed class DesktopHost : IDisposable
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("furrow: the window could not be opened (no usable OpenGL?)");
-            // the workers are let finish, so nothing they started is left half made when the host goes
-            try { Task.WaitAll(atlas, fonts, icon); } catch (AggregateException) { }
-            if (icon.IsCompletedSuccessfully) Raylib.UnloadImage(icon.Result.Item1);
+            // the reader is let finish, so nothing it started is left half made when the host goes
+            reader.Join();
+            Raylib.UnloadImage(icon.Item1);
             return ExitCodes.Failure;
         }
         _windowOpen = true;
+        _stats?.WindowOpened();
         held.Release();
         _engine.OpenData();
-        PlaceWindow(width, height, icon.GetAwaiter().GetResult());
+        reader.Join();
+        readFailed?.Throw();
+        PlaceWindow(width, height, icon);
         Raylib.SetWindowMinSize(180, 320);
         // the loop keeps its own frame rate, since a frame that changes nothing is not presented
         Raylib.SetTargetFPS(0);
         // Escape belongs to the game (it is the phone's back button), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        _fonts = fonts.GetAwaiter().GetResult();
-        // the index read on the worker saves reading it again; a faulty one is read (and reported) as usual
-        if (atlas.GetAwaiter().GetResult() is Atlas read) _engine.Resources.OfferAtlas(read);
+        _fonts = fonts!;
+        // the index read ahead saves reading it again; a faulty one is read (and reported) as usual
+        if (atlas != null) _engine.Resources.OfferAtlas(atlas);
         // best fit and preferred sizes measure with the font that draws them, not the headless estimate
         _engine.TextMeasurer = new FontTextMeasurer(_fonts);
         _renderer = new Renderer(_fonts, _pictures, log.Warning);
@@ -182,7 +203,6 @@ public sealed class DesktopHost : IDisposable
         _sounds = Task.Run(() => new SoundBank(soundsDir, AudioProbe.LooksAvailable(), log.Info, log.Warning));
         _engine.Audio.Backend = new SoundBackend(_sounds);
         _targets = new SceneTargets(_engine);
-        if (_o.Stats) _stats = new FrameStats();
 
         _engine.LoadScene(_firstScene!);
         _engine.ApplyPendingScene();
@@ -446,7 +466,7 @@ public sealed class DesktopHost : IDisposable
         if (!_o.SizeGiven && _remembered is { Fullscreen: true }) _engine!.Window.Fullscreen = true;
     }
 
-    /// <summary>The window's icon, read on a worker while the window opens; a missing or unreadable one is a warning.</summary>
+    /// <summary>The window's icon, read while the window opens; a missing or unreadable one is a warning.</summary>
     (Image Picture, string? Warning) ReadIcon()
     {
         string path = Path.Combine(_assets, "Resources", "Icon.png");

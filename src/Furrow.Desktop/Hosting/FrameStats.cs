@@ -21,7 +21,7 @@ public sealed class FrameStats
     int _allocFrames;
 
     readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
-    double _firstFrame = -1, _firstMain = -1;
+    double _windowOpen = -1, _firstFrame = -1, _firstMain = -1;
     string? _firstScene;
     int _skipped, _drawn;
     double _lastFilled;
@@ -70,6 +70,9 @@ public sealed class FrameStats
         if (_seen++ >= Skip) _frame.Add(t.TotalMilliseconds);
     }
 
+    /// <summary>The window library has made the window (the part of the start the game's own work is not in).</summary>
+    public void WindowOpened() => _windowOpen = SinceStart();
+
     double SinceStart() => (DateTime.Now - _processStart).TotalSeconds;
 
     public void Print(TextWriter w)
@@ -77,6 +80,8 @@ public sealed class FrameStats
         if (_firstFrame >= 0)
             w.WriteLine(FormattableString.Invariant(
                 $"stats: start: first frame ({_firstScene}) {_firstFrame:F3} s after the process started; first MainScene frame {(_firstMain >= 0 ? _firstMain.ToString("F3", System.Globalization.CultureInfo.InvariantCulture) + " s" : "never")}"));
+        if (_windowOpen >= 0)
+            w.WriteLine(FormattableString.Invariant($"stats: start: the window was open {_windowOpen:F3} s after the process started"));
         if (_frame.Count == 0)
         {
             w.WriteLine("stats: too few frames");
