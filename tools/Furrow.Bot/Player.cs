@@ -7,10 +7,15 @@ using static Furrow.Tests.Harness.TestGame;
 
 namespace Furrow.Bot;
 
-/// <summary>How a kind of player plays: how often they look in, whether they merge, how freely they spend.</summary>
-public sealed record Profile(string Name, int LookMinSeconds, int LookMaxSeconds, bool Merges, float LandReserve, bool WatchesVideos)
+/// <summary>
+/// How a kind of player plays: how often they look in, whether they merge, how freely they spend. Every
+/// player stays with a new game for its first <see cref="FirstSessionSeconds"/>, looking every
+/// <see cref="FirstLookMinSeconds"/>–<see cref="FirstLookMaxSeconds"/> s, before settling into their own pace.
+/// </summary>
+public sealed record Profile(string Name, int LookMinSeconds, int LookMaxSeconds, bool Merges, float LandReserve, bool WatchesVideos,
+    int FirstSessionSeconds = 300, int FirstLookMinSeconds = 5, int FirstLookMaxSeconds = 15)
 {
-    /// <summary>Looks in every three to six minutes, buys seeds the cards ask for, never merges on purpose.</summary>
+    /// <summary>Looks in every three to six minutes after the first five, buys seeds the cards ask for, never merges on purpose.</summary>
     public static readonly Profile Casual = new("casual", 180, 360, Merges: false, LandReserve: 3f, WatchesVideos: false);
 
     /// <summary>Plays along: a look every 20–60 s, merges what matches, buys land with half again its price in hand.</summary>
@@ -34,6 +39,7 @@ public sealed class RunRecord
     /// <summary>Seconds at which each level was first reached (index = level; level 1 at 0).</summary>
     public SortedDictionary<int, double> LevelAt { get; } = new() { [1] = 0 };
     public List<(double t, int coins)> Coins { get; } = new();
+    /// <summary>When the first seed bought sprouts: its purchase plus its sowing time.</summary>
     public double? FirstSprout { get; set; }
     public double? FirstHarvest { get; set; }
     public double? FirstOrder { get; set; }
@@ -97,7 +103,10 @@ public sealed class Player
         Look(0);
         while (T < seconds)
         {
-            double gap = dice.Next(profile.LookMinSeconds, profile.LookMaxSeconds + 1);
+            bool first = T < profile.FirstSessionSeconds;
+            double gap = first
+                ? dice.Next(Math.Min(profile.FirstLookMinSeconds, profile.LookMinSeconds), Math.Min(profile.FirstLookMaxSeconds, profile.LookMaxSeconds) + 1)
+                : dice.Next(profile.LookMinSeconds, profile.LookMaxSeconds + 1);
             gap = Math.Min(gap, seconds - T);
             // the phone lies open between looks: coarse half-second frames, so every one-second pulse still
             // ticks the countdowns once and the board's delays run on frame time
@@ -117,7 +126,11 @@ public sealed class Player
         Harvest();
         couldHandIn |= Cards.Any(c => !c.IsLeaving && c.StockCovers());
         int handed = HandIn();
-        if (profile.Merges) MergeAll();
+        if (profile.Merges)
+        {
+            MergeAll();
+            DismissPopups();
+        }
         int bought = BuySeeds();
         if (SellWhenStuck()) bought += BuySeeds();
         bool land = BuyLand();
@@ -147,7 +160,7 @@ public sealed class Player
         longest(run);
     }
 
-    /// <summary>Tips and videos that stand over the farm: the level-up tip is tapped away, a video watched or closed.</summary>
+    /// <summary>Tips and videos that stand over the farm: the tips are closed, a video watched or closed.</summary>
     void DismissPopups()
     {
         for (int i = 0; i < 4; i++)
@@ -157,6 +170,13 @@ public sealed class Player
                 if (profile.WatchesVideos) { game.WatchRewardedVideo(); rec.Videos++; }
                 else game.CloseRewardedVideo();
                 game.Step(2);
+                continue;
+            }
+            // the "New level!" tip of a crop: the back key closes it, as any page
+            if (game.Find("UICanvas/HighestLvTip") is { ActiveInHierarchy: true })
+            {
+                game.PressKey(Key.Escape);
+                game.Advance(0.3f);
                 continue;
             }
             var tip = game.Find("UICanvas/LevelUnlockTip");
@@ -199,6 +219,7 @@ public sealed class Player
             var card = Cards.FirstOrDefault(c => !c.IsLeaving && c.StockCovers() && c.Owner.ActiveInHierarchy);
             if (card == null) break;
             int xp = game.Experience;
+            BringCardIntoView(card);
             game.TapPrice(card);
             game.Advance(0.6f);
             if (game.Experience == xp) break; // the tap did not hand it in: do not tap forever
@@ -210,22 +231,134 @@ public sealed class Player
         return n;
     }
 
-    /// <summary>Drags one unit onto an equal one (same crop, same level, below the top) until none match.</summary>
+    /// <summary>
+    /// Draws a finger <paramref name="dx"/> sideways from <paramref name="from"/> and holds it still before
+    /// lifting it, so the row stops where the finger left it instead of flying on.
+    /// </summary>
+    void Swipe(Vector2 from, float dx)
+    {
+        game.PointerDown(from);
+        for (int i = 1; i <= 10; i++) game.PointerMove(from + new Vector2(dx * i / 10f, 0));
+        game.Advance(0.3f);
+        game.PointerUp(from + new Vector2(dx, 0));
+        game.Advance(0.6f);
+    }
+
+    /// <summary>Swipes the order board sideways until the card's price button is on screen.</summary>
+    void BringCardIntoView(OrderItem card)
+    {
+        var price = card.Owner.Find("OrderPrice")!;
+        game.Step();
+        var p = game.Engine.EventSystem.ScreenCenterOf(price);
+        for (int i = 0; i < 8 && (p.X < 80 || p.X > game.Width - 80); i++)
+        {
+            float dx = Math.Clamp(game.Width / 2f - p.X, -600, 600);
+            var head = game.Engine.EventSystem.ScreenCenterOf(card.Owner);
+            Swipe(new Vector2(game.Width / 2f, head.Y), dx);
+            p = game.Engine.EventSystem.ScreenCenterOf(price);
+        }
+    }
+
+    /// <summary>
+    /// Drags one unit onto an equal one (same crop, same level, below the top) until none match. The farm
+    /// is panned so that both stand on screen; a twin too far away is first carried to a free block beside
+    /// its partner.
+    /// </summary>
     void MergeAll()
     {
-        for (int guard = 0; guard < 40; guard++)
+        for (int guard = 0; guard < 60; guard++)
         {
-            var pair = Units().Where(u => u.GetType() == typeof(CropItem) && u._cropleve > 0 && u._cropleve < u.MergeTopLevel)
-                .GroupBy(u => (u._cropType, u._cropleve)).FirstOrDefault(g => g.Count() >= 2);
-            if (pair == null) return;
-            var a = pair.ElementAt(0);
-            var b = pair.ElementAt(1);
+            var pairs = Units().Where(u => u.GetType() == typeof(CropItem) && u._cropleve > 0 && u._cropleve < u.MergeTopLevel)
+                .GroupBy(u => (u._cropType, u._cropleve)).Where(g => g.Count() >= 2)
+                .Select(g => g.OrderBy(u => u._Position.X).ToList())
+                .Select(g => Enumerable.Range(0, g.Count - 1).Select(i => (a: g[i + 1], b: g[i])).MinBy(p => p.a._Position.X - p.b._Position.X))
+                .OrderBy(p => Math.Abs(p.a._Position.X - p.b._Position.X)).ToList();
+            if (pairs.Count == 0) return;
+            var (a, b) = pairs[0];
             int count = Units().Count;
-            game.Drag(game.BlockPoint((int)a._Position.X, (int)a._Position.Y), game.BlockPoint((int)b._Position.X, (int)b._Position.Y), 0.3f);
+            BringIntoView((int)((a._Position.X + b._Position.X) / 2), (int)b._Position.Y);
+            var pa = game.BlockPoint((int)a._Position.X, (int)a._Position.Y);
+            var pb = game.BlockPoint((int)b._Position.X, (int)b._Position.Y);
+            if (!OnScreen(pa) || !OnScreen(pb))
+            {
+                // too far apart for one screen: carry a towards b, onto the free block nearest b that is on screen
+                BringIntoView((int)b._Position.X, (int)b._Position.Y);
+                pa = game.BlockPoint((int)a._Position.X, (int)a._Position.Y);
+                var free = FreeAnchors((Furrow.state.GridArea)(int)a._gridAre)
+                    .Select(q => (q, at: game.BlockPoint(q.x, q.y))).Where(q => OnScreen(q.at))
+                    .OrderBy(q => Math.Abs(q.q.x - b._Position.X) + Math.Abs(q.q.y - b._Position.Y)).FirstOrDefault();
+                if (free.q == default && free.at == default) return;
+                if (!OnScreen(pa))
+                {
+                    // a is off screen too: a drag cannot reach it; sow its twin nearer instead, next time
+                    return;
+                }
+                game.Drag(pa, free.at, 0.3f);
+                game.Step(2);
+                continue;
+            }
+            game.Drag(pa, pb, 0.3f);
             game.Step(2);
             if (Units().Count >= count) return; // refused: leave it for the next look
             rec.Merges++;
+            // a new top level shows its tip a moment later, over the farm
+            game.Advance(0.2f);
+            DismissPopups();
         }
+    }
+
+    /// <summary>Anchors of every place a unit of the footprint would fit now.</summary>
+    static IEnumerable<(int x, int y)> FreeAnchors(Furrow.state.GridArea area)
+    {
+        var (w, h) = Furrow.state.FarmGrid.Footprint(area);
+        foreach (var block in MapController.MapItems.Values)
+        {
+            int x = (int)block._PositionInMap.X, y = (int)block._PositionInMap.Y;
+            bool fits = true;
+            for (int i = 0; i < w && fits; i++)
+                for (int j = 0; j < h && fits; j++)
+                    fits = MapController.isEmptyBlock(new Vector2(x - i, y + j));
+            if (fits) yield return (x, y);
+        }
+    }
+
+    /// <summary>
+    /// No room for a unit of the footprint: sells the crops on the cheapest place it could take (crops no
+    /// card wants and of low level first, never a building), as a player clears a corner.
+    /// </summary>
+    bool MakeRoom(Furrow.state.GridArea area)
+    {
+        if (MapController.hasEmptyBlock(area)) return true;
+        var wanted = Lacking().Select(x => CropInfoManager.GetInfoItem(x.kind)!._productName).ToHashSet();
+        var (w, h) = Furrow.state.FarmGrid.Footprint(area);
+        List<CropItem>? best = null;
+        double bestCost = double.MaxValue;
+        foreach (var block in MapController.MapItems.Values)
+        {
+            if (block._IsLock != BlockLock.Unlock) continue;
+            int x = (int)block._PositionInMap.X, y = (int)block._PositionInMap.Y;
+            var on = new HashSet<CropItem>();
+            bool ok = true;
+            for (int i = 0; i < w && ok; i++)
+                for (int j = 0; j < h && ok; j++)
+                {
+                    string key = Furrow.state.FarmGrid.Key(x - i, y + j);
+                    if (!MapController.MapItems.TryGetValue(key, out var b) || b._IsLock != BlockLock.Unlock) { ok = false; break; }
+                    if (CropItem.CropItems.TryGetValue(key, out var u))
+                    {
+                        if (u.GetType() != typeof(CropItem)) ok = false;
+                        else on.Add(u);
+                    }
+                }
+            if (!ok) continue;
+            // a unit standing partly outside the place frees blocks elsewhere too: fine
+            double cost = on.Sum(u => (1 << Math.Min(u._cropleve, 20)) * (wanted.Contains(u._cropType) ? 4.0 : 1.0));
+            if (cost < bestCost) { bestCost = cost; best = on.ToList(); }
+        }
+        if (best == null) return false;
+        foreach (var u in best)
+            if (!Sell(u)) return false;
+        return MapController.hasEmptyBlock(area);
     }
 
     /// <summary>Units still missing for the cards on the board, by crop kind this level can grow.</summary>
@@ -258,19 +391,30 @@ public sealed class Player
             var lacking = Lacking();
             var growing = Units().Select(u => u._cropType).ToHashSet();
             int kind = lacking.FirstOrDefault(x => !growing.Contains(CropInfoManager.GetInfoItem(x.kind)!._productName)).kind;
+            bool missing = kind != 0;
             if (kind == 0 && lacking.Count > 0) kind = lacking[0].kind;
-            if (kind == 0) kind = Math.Min(LeverController.GetLevel(), CropInfoManager._ItemsDic.Keys.Max());
+            bool spare = kind == 0;
+            if (spare) kind = Math.Min(LeverController.GetLevel(), CropInfoManager._ItemsDic.Keys.Max());
             var info = CropInfoManager.GetInfoItem(kind)!;
             var area = (Furrow.state.GridArea)(info._sizeX * info._sizeY);
-            // keep the price of a seed of each lacking kind that is not growing yet
-            int reserve = lacking.Where(x => x.kind != kind && !growing.Contains(CropInfoManager.GetInfoItem(x.kind)!._productName)).Sum(x => x.price);
-            // and save for the bakery once a card asks for what only it makes
-            if (WantsBakery()) reserve += Furrow.hud.UIController.BreadPrice;
+            // a kind the cards wait on and nothing grows comes first; more of a growing kind keeps the price
+            // of a seed of each lacking kind that is not growing yet, and saves for the building a card waits on
+            int reserve = 0;
+            if (!missing)
+            {
+                reserve = lacking.Where(x => x.kind != kind && !growing.Contains(CropInfoManager.GetInfoItem(x.kind)!._productName)).Sum(x => x.price);
+                if (WantedBuilding() is { } wanted) reserve += wanted.price;
+            }
+            // sowing with nothing lacking keeps a few seeds' worth in hand
+            if (spare) reserve += 4 * info._purchaseGold;
+            if (game.Coins < info._purchaseGold + reserve) break;
+            // a kind the cards wait on and nothing grows: land if it can, else clear a place for it
+            if (!MapController.hasEmptyBlock(area) && !growing.Contains(info._productName) && !BuyLand()) MakeRoom(area);
             if (!MapController.hasEmptyBlock(area) || game.Coins < info._purchaseGold + reserve) break;
             if (!TapSeedSlot(kind)) break;
             n++;
             rec.SeedsBought++;
-            rec.FirstSprout ??= T;
+            rec.FirstSprout ??= T + info._lvInterval[0];
         }
         if (n > 0) game.Advance(0.3f);
         return n;
@@ -301,7 +445,13 @@ public sealed class Player
     {
         var unit = Units().Where(u => u.GetType() == typeof(CropItem) && u._cropleve > 0)
             .OrderBy(u => wanted.Contains(u._cropType)).ThenBy(u => u._cropleve).FirstOrDefault();
-        if (unit == null) return false;
+        return unit != null && Sell(unit);
+    }
+
+    /// <summary>Sells one grown crop through its page: a tap on it, the page's sell button, the confirmation.</summary>
+    bool Sell(CropItem unit)
+    {
+        if (unit._cropleve < 1) return false;
         const string Page = "UICanvas/CropInfoPage";
         var at = BringIntoView((int)unit._Position.X, (int)unit._Position.Y);
         if (!OnScreen(at)) return false;
@@ -325,8 +475,7 @@ public sealed class Player
         for (int i = 0; i < 6 && (p.X < 80 || p.X > game.Width - 80); i++)
         {
             float dx = Math.Clamp(game.Width / 2f - p.X, -600, 600);
-            game.Drag(new Vector2(game.Width / 2f, p.Y), new Vector2(game.Width / 2f + dx, p.Y), 0.3f);
-            game.Advance(0.6f);
+            Swipe(new Vector2(game.Width / 2f, p.Y), dx);
             p = game.Engine.EventSystem.ScreenCenterOf(slot);
         }
         int count = Units().Count;
@@ -368,15 +517,14 @@ public sealed class Player
         return null;
     }
 
-    static bool WantsBakery() => WantedBuilding() is not null;
-
     /// <summary>Buys the wanted building on the build page: the shop button, its tab, the entry's build button.</summary>
     bool Build()
     {
         if (WantedBuilding() is not { } entry) return false;
-        if (!MapController.hasEmptyBlock(Furrow.state.GridArea.FourGrid)) return false;
         // short of coins: a player who watches videos taps it anyway for the no-coin popup's video
         if (game.Coins < entry.price && !profile.WatchesVideos) return false;
+        if (!MapController.hasEmptyBlock(Furrow.state.GridArea.FourGrid) && !BuyLand()) MakeRoom(Furrow.state.GridArea.FourGrid);
+        if (!MapController.hasEmptyBlock(Furrow.state.GridArea.FourGrid)) return false;
         const string Page = "UICanvas/BuildPage";
         int count = Units().OfType<FarmBuilding>().Count();
         if (!TapIfShown("UICanvas/ShopButton")) return false;
@@ -409,7 +557,9 @@ public sealed class Player
             }
             if (slot < 0) continue;
             string page = "UICanvas/" + b.Kind.PageName;
-            game.Tap(game.BlockPoint((int)b._Position.X, (int)b._Position.Y));
+            var at = BringIntoView((int)b._Position.X, (int)b._Position.Y);
+            if (!OnScreen(at)) continue;
+            game.Tap(at);
             game.Advance(0.4f);
             bool pen = IsPen(b.Kind);
             if (TapIfShown(pen ? page + "/Button" : page + "/Rows/Row" + slot + "/buybutton") && b.IsRunning) rec.BuildingRuns++;
@@ -461,7 +611,15 @@ public sealed class Player
             var grip = MapController.MapItems.Values.Where(b => !b.IsDestroyed && UnitAt((int)b._PositionInMap.X, (int)b._PositionInMap.Y) == null)
                 .Select(b => game.BlockPoint((int)b._PositionInMap.X, (int)b._PositionInMap.Y)).Where(OnScreen)
                 .OrderBy(q => Vector2.Distance(q, centre)).Cast<Vector2?>().FirstOrDefault();
-            if (grip is not { } from) break;
+            if (grip is not { } from)
+            {
+                // no bare ground on screen to draw the farm by: turn the mouse wheel over it instead
+                float pitch = game.BlockPoint(1, 0).X - game.BlockPoint(0, 0).X;
+                game.Wheel(new Vector2(game.Width / 2f, game.BlockPoint(0, 2).Y), (centre.X - p.X) / pitch);
+                game.Advance(0.3f);
+                p = game.BlockPoint(x, y);
+                continue;
+            }
             var by = Vector2.Clamp(centre - p, new Vector2(-400), new Vector2(400));
             game.Drag(from, from + by, 0.4f);
             game.Advance(0.8f); // the map's ease settles

@@ -31,7 +31,10 @@ public static class Report
         b.AppendLine();
         b.AppendLine("Profiles: **casual** looks in every 3–6 min and never merges; **active** looks every 20–60 s and");
         b.AppendLine("merges; **optimiser** looks every 8–15 s, merges, buys land as soon as it can and watches every");
-        b.AppendLine("video offered. \"No card\" is time with no card the stock could fill; \"idle\" is time with nothing");
+        b.AppendLine("video offered. Every profile stays with a new game for its first 5 minutes, looking every 5–15 s");
+        b.AppendLine("(or at its own pace when that is quicker), as a player does at the first start; the guide is skipped.");
+        b.AppendLine("\"First sprout\" is when the first seed bought sprouts (its purchase plus its sowing time).");
+        b.AppendLine("\"No card\" is time with no card the stock could fill; \"idle\" is time with nothing");
         b.AppendLine("to do at all (no card to hand in, no seed, land or building bought). Times are from the first frame.");
         b.AppendLine();
         b.AppendLine("The bot builds one of each building from the build page once a card asks for its product and runs");
@@ -45,7 +48,7 @@ public static class Report
         {
             b.AppendLine("## " + group.Key);
             b.AppendLine();
-            b.Append("| seed | first seed | first harvest | first order |");
+            b.Append("| seed | first sprout | first harvest | first order |");
             foreach (var l in Levels) b.Append(" level " + l + " |");
             b.AppendLine(" level at end | orders | merges | land | units sold | coins at end | no card (total / longest) | idle (total / longest) | videos | wall |");
             b.Append("|---|---|---|---|");

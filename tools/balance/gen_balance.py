@@ -53,19 +53,46 @@ def seed_price(k, tall):
 
 
 def top_interval(k):
-    """Seconds per harvest unit at level 10; every level below is a little more than twice as slow."""
+    """Seconds per harvest unit at level 10 (the top level): 1 s for kinds 1-10, 2 s for 11-20, 3 s for 21-30."""
     return 1 + (k - 1) // 10
+
+
+FIRST_UNIT = 45  # seconds per unit at level 2 (what a double seed sprouts at) for a kind of top interval 1 s
+
+
+def merge_chain(bottom):
+    """Seconds per unit at levels 1 ... 10 for a top interval of 1 s and `bottom` s at level 2.
+
+    From the top down, each level is the fastest whole number of seconds for which merging two units of it
+    and sowing a fresh seed on the freed block yields more than the two did: r(L+1) + r(2) > 2 r(L), with
+    r = 1 / interval. So every merge pays on a full farm, and the start is quick; the price is a flat
+    bottom (level 3 is only a little faster than level 2), since the rule makes the gain over level 2
+    at least double with every level up to the 1 s top.
+    """
+    chain = {10: 1}
+    r2 = 1.0 / bottom
+    for lv in range(9, 2, -1):
+        chain[lv] = int(2.0 / (1.0 / chain[lv + 1] + r2)) + 1
+    chain[2] = bottom
+    chain[1] = 2 * bottom  # level 1 only exists for completeness: two of them are one double seed
+    assert all(chain[lv] > chain[lv + 1] for lv in range(1, 10)), chain
+    return [chain[lv] for lv in range(1, 11)]
+
+
+CHAIN = merge_chain(FIRST_UNIT)
+FILL_SECONDS = 900  # a unit holds about 15 minutes of harvest (x top interval) at every level
 
 
 def intervals(k, tall):
     b = top_interval(k)
     sow = 5 + 2 * (k - 1) + (5 if tall else 0)
-    return [sow] + [b * (2 ** (11 - lv) - 1) for lv in range(1, 11)]
+    return [sow] + [b * i for i in CHAIN]
 
 
 def capacities():
-    # Fill time interval x capacity stays near 17 minutes x top interval at every level.
-    return [0] + [2 ** (lv - 1) for lv in range(1, 11)]
+    # Fill time interval x capacity stays near 15 minutes x top interval at every level: a player who looks
+    # in every few minutes never finds a crop that stopped growing.
+    return [0] + [max(1, int(round(FILL_SECONDS / i))) for i in CHAIN]
 
 
 def sells(price):
@@ -84,7 +111,9 @@ def reward(k, tall):
 
 
 def xp_for_next(level):
-    return int(round(3 + 1.6 * level + 0.1 * level * level))
+    """Orders to pass from `level` to the next: 5 for the first (the guide's tomatoes pay for them), then
+    a gently steepening climb, so level 10 comes after about 216 orders and level 20 after about 1300."""
+    return int(round(3 + 2 * level + 0.35 * level * level))
 
 
 MAX_LEVEL = 30

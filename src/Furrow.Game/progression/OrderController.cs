@@ -42,7 +42,11 @@ public sealed class OrderController : Component
     TheTimer? theTimer;
     bool reportedNoProducts;
 
-    internal static void ResetStatics() => instance = null;
+    internal static void ResetStatics()
+    {
+        instance = null;
+        output = null;
+    }
 
     protected override void Awake()
     {
@@ -131,7 +135,7 @@ public sealed class OrderController : Component
         // the grown base amounts and the card that asks for them reach the save together
         using (Game.Store.DeferSaves())
         {
-            FillElements(card._Elements, allowed, GetElementBase);
+            FillElements(card._Elements, allowed, GetOrderAmount);
             card.HeadName = PickHead();
             ResizeGrid();
             OrderItem.AllOrders.Add(card);
@@ -316,6 +320,47 @@ public sealed class OrderController : Component
         int amount = PlayerData.GetDataInt(key, 0) + step;
         PlayerData.SaveDataInt(key, amount);
         return amount;
+    }
+
+    /// <summary>
+    /// Seconds of the farm's output of a product that one order asks for at most: an order follows what
+    /// the player makes, however often the product has been drawn.
+    /// </summary>
+    public const int OutputWindowSeconds = 180;
+
+    /// <summary>
+    /// Seconds of the farm's output the whole board waits on of one product at most (beyond the stock):
+    /// a product the farm makes slowly does not fill the board with cards that all wait on it.
+    /// </summary>
+    public const int BoardWindowSeconds = 2 * OutputWindowSeconds;
+
+    // Units a second the farm makes of a product; told by the farm at boot.
+    static Func<string, float>? output;
+
+    /// <summary>
+    /// Tells the board how much of a product the farm makes (units a second). Register at boot; every
+    /// fresh start clears it, and without it an order asks for the base amount alone.
+    /// </summary>
+    public static void RegisterOutput(Func<string, float>? perSecond) => output = perSecond;
+
+    /// <summary>
+    /// The amount of <paramref name="name"/> for a new order: its base (raised by this call, as
+    /// <see cref="GetElementBase"/>), but never more than the farm makes of it in
+    /// <see cref="OutputWindowSeconds"/>, nor more than the farm makes in <see cref="BoardWindowSeconds"/>
+    /// beyond what the stock holds and the cards on the board already ask for; at least 1 while the base is.
+    /// </summary>
+    public static int GetOrderAmount(string name)
+    {
+        int amount = GetElementBase(name);
+        if (output == null || amount <= 1) return amount;
+        double rate = output(name);
+        long asked = 0;
+        foreach (var card in OrderItem.AllOrders)
+            if (!card.IsLeaving && card._Elements.TryGetValue(name, out var n)) asked += n;
+        // a whole unit more only for a real part of one, not for a rounding error of the rate
+        double perCard = Math.Ceiling(rate * OutputWindowSeconds - 1e-4);
+        double room = Math.Ceiling(rate * BoardWindowSeconds - 1e-4) + LeverController.GetCropProduct(name) - asked;
+        return (int)Math.Clamp(Math.Min(perCard, room), 1, amount);
     }
 
     /// <summary>

@@ -17,6 +17,7 @@ public static class FurrowGame
         Game.Scenes.Register(Furrow.presentation.EffectsPreview.Name, Furrow.presentation.EffectsPreview.Build);
         Furrow.presentation.EffectTemplates.Register();
         Furrow.units.FarmBuildings.RegisterMakers();
+        Furrow.progression.OrderController.RegisterOutput(Furrow.units.FarmOutput.PerSecond);
         Furrow.hud.UIController.RegisterTimedBoosts();
         return LoadingScene.Name;
     }
