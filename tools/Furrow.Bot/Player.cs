@@ -297,10 +297,13 @@ public sealed class Player
                 game.Step(2);
                 continue;
             }
+            int stock = Stock;
             game.Drag(pa, pb, 0.3f);
             game.Step(2);
             if (Units().Count >= count) return; // refused: leave it for the next look
             rec.Merges++;
+            // a merge hands both units' ready harvest to the storage: a harvest too
+            if (Stock > stock) rec.FirstHarvest ??= T;
             // a new top level shows its tip a moment later, over the farm
             game.Advance(0.2f);
             DismissPopups();

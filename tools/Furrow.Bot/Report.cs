@@ -38,9 +38,12 @@ public static class Report
         b.AppendLine("to do at all (no card to hand in, no seed, land or building bought). Times are from the first frame.");
         b.AppendLine();
         b.AppendLine("The bot builds one of each building from the build page once a card asks for its product and runs");
-        b.AppendLine("it from its page; it merges crops only (not buildings) and buys no boosts. It sells a crop through its");
-        b.AppendLine("page only when stuck (no coins for the seed or building a card waits on). \"wall\" is the real time");
-        b.AppendLine("one run took.");
+        b.AppendLine("it from its page; it merges crops only (not buildings) and buys no boosts. It swipes the seed bar");
+        b.AppendLine("and the board to bring a slot or a card into view, pans the farm (a drag across bare ground, else");
+        b.AppendLine("the mouse wheel) to reach a unit, carries a far twin next to its partner before merging, and closes");
+        b.AppendLine("the tips that cover the farm. It sells a crop through its page only when stuck (no coins for the");
+        b.AppendLine("seed or building a card waits on, or no place for it: then the cheapest place is cleared).");
+        b.AppendLine("\"wall\" is the real time one run took.");
         b.AppendLine();
         b.AppendLine("![time to level](balance-levels.png)");
         b.AppendLine();

@@ -112,11 +112,21 @@ public class ShippedTablesTests : IDisposable
             Assert.All(crop._lvInterval, i => Assert.True(i > 0, crop._productName));
             Assert.Equal(0, crop._lvCapacity[0]);
             Assert.All(crop._lvCapacity.Skip(1), c => Assert.True(c > 0, crop._productName));
+            // a unit holds at least ten minutes of harvest at every level: a player who looks in every few
+            // minutes never finds it full
+            for (int lv = 1; lv <= 10; lv++)
+                Assert.True((long)crop._lvInterval[lv] * crop._lvCapacity[lv] >= 600, $"{crop._productName} fills too soon at {lv}");
+            long fresh = crop._lvInterval[2]; // a double seed sprouts at level 2
             for (int lv = 1; lv < 10; lv++)
             {
-                // one unit of the next level sells for more, and yields faster, than the two merged into it
+                // one unit of the next level sells for more than the two merged into it, and yields faster than one
                 Assert.True(crop._lvSell[lv + 1] > 2 * crop._lvSell[lv], $"{crop._productName} sell {lv}");
-                Assert.True(crop._lvInterval[lv] > 2 * crop._lvInterval[lv + 1], $"{crop._productName} interval {lv}");
+                Assert.True(crop._lvInterval[lv] > crop._lvInterval[lv + 1], $"{crop._productName} interval {lv}");
+                if (lv < 2) continue;
+                // on a full farm a merge pays: the merged unit and a fresh seed on the freed block yield more
+                // than the two units did (1/I(lv+1) + 1/I(2) > 2/I(lv), in whole numbers)
+                long a = crop._lvInterval[lv], b = crop._lvInterval[lv + 1];
+                Assert.True(a * fresh + a * b > 2 * b * fresh, $"{crop._productName} merge {lv} on a full farm");
             }
             // a double seed sprouts at level 2; a unit never sells for more than the seeds merged into it
             Assert.True(crop._lvSell[0] < crop._purchaseGold, crop._productName);
@@ -125,6 +135,10 @@ public class ShippedTablesTests : IDisposable
         }
         // the first start gives tomatoes; later kinds cost more
         Assert.Equal("tomato", CropInfoManager._ItemsDic[1]._productName);
+        // a player who does not merge yet harvests a fresh tomato within a minute of its sprouting (its
+        // clock runs from the planting, so the sowing time counts towards the first unit)
+        var tomato = CropInfoManager._ItemsDic[1];
+        Assert.InRange(tomato._lvInterval[2] - tomato._lvInterval[0], 1, 60);
         var prices = CropInfoManager._ItemsDic.Values.Where(c => c._sizeY == 1).Select(c => c._purchaseGold).ToList();
         Assert.Equal(prices.Order(), prices);
     }
@@ -138,7 +152,8 @@ public class ShippedTablesTests : IDisposable
         Assert.All(xp, x => Assert.True(x > 0));
         Assert.Equal(xp.Order(), xp);
         Assert.InRange(xp[0], 4, 6);                      // level 2 after about five orders
-        // level 10 after 100–250 orders: a few hours at 40–60 orders an hour
+        // level 10 after 100–250 orders: two to four hours for a player who looks in every minute or so
+        // (the player bot hands in 70–110 orders an hour there; docs/balance.md)
         Assert.InRange(FirstOrderAt(10) - 1, 100, 250);
         Assert.Equal(1, LevelAt(xp[0] - 1));
         Assert.Equal(2, LevelAt(xp[0]));

@@ -23,10 +23,17 @@ public class OrderBoardTests
 
     static string Amount(OrderItem card, string product) => card.Owner.Find("Order/" + product + "/Amount")!.GetComponent<Text>()!.Content;
 
+    /// <summary>Four grown tomatoes on the farm: they make more tomatoes than the first cards ask for.</summary>
+    static void GrowTomatoes()
+    {
+        for (int i = 0; i < 4; i++) Assert.NotNull(Crops.CreatSeed(1, 5, true));
+    }
+
     [Fact]
     public void AFreshBoardGetsOneCardEveryTenSecondsUpToTen()
     {
         using var game = StartFarm();
+        GrowTomatoes();
         Assert.Empty(Cards);
         Assert.True(Clock.ActiveSelf);
         game.Advance(5);
@@ -44,7 +51,8 @@ public class OrderBoardTests
         Assert.DoesNotContain(TheTimerController.theTimers, t => t._ation?.Target == Board);
         // The row: ten cards and the clock, 200 each plus room at the end.
         Assert.Equal(new Vector2(11 * 200 + 400, 200), Board.Grid!.Size);
-        // Every card is saved as it comes; at xp 0 a new game only asks for tomatoes, 1, 2, 3 … of them.
+        // Every card is saved as it comes; at xp 0 a new game only asks for tomatoes, 1, 2, 3 … of them
+        // (the tomatoes growing make far more than that, so the farm's output does not cut the amounts).
         var saved = PlayerData.GetOrderData(PlayerDataKey.OrderKey);
         Assert.Equal(Enumerable.Range(1, 10).Select(n => "tomato*" + n), saved.Select(o => string.Join("~", o._Elements.Select(e => e.Key + "*" + e.Value))));
         Assert.All(saved, o => Assert.Matches("^Head-[1-6]$", o.HeadName));
@@ -187,6 +195,7 @@ public class OrderBoardTests
     public void ExactlyTwoAllowedProductsAreBothInEveryOrderAndAmountsGrowByTheCoefficient()
     {
         using var game = StartFarm(g => SetOrderTable(("tomato", 1, 4), ("carrot", 1, 1)));
+        GrowTomatoes();
         game.Advance(30);
         Assert.Equal(new[] { "tomato*4~carrot*1", "tomato*8~carrot*2", "tomato*12~carrot*3" }, Wants());
         // Two icons centred in two equal slots of the row.

@@ -55,6 +55,75 @@ public class OrderContentTests
         foreach (var (p, times) in drawn) Assert.Equal(times, game.Store.GetInt(p + "base"));
     }
 
+    // Units of a product the farm makes in the order window, harvests doubled, rounded up: the amounts
+    // below are read off the shipped tables rather than written down.
+    static int InWindow(double unitsPerSecond, int seconds) => (int)Math.Ceiling(2 * unitsPerSecond * seconds - 1e-4);
+
+    static int TomatoInterval(int level) => Furrow.data.CropInfoManager._ItemsDic[1]._lvInterval[level];
+
+    [Theory]
+    [InlineData(0, 0, 500)]   // nothing grows: what one fresh seed would make
+    [InlineData(3, 6, 500)]   // three tomatoes at level 6
+    [InlineData(1, 9, 500)]   // one at level 9 makes more than three at level 6
+    [InlineData(3, 6, 4)]     // a product drawn a few times only: its base is smaller and is what is asked
+    public void AnOrderAsksNoMoreOfAProductThanTheFarmMakesInAFewMinutes(int crops, int level, int storedBase)
+    {
+        // storedBase stands for a game that has drawn tomatoes that often, such as a save from before the
+        // amounts followed the farm: it loads, and its next card asks what the farm makes
+        using var game = StartFarm(g =>
+        {
+            SetOrderTable(("tomato", 1, 1));
+            g.Store.SetInt("tomato" + OrderController.BaseKeySuffix, storedBase);
+        });
+        for (int i = 0; i < crops; i++) Assert.NotNull(Crops.CreatSeed(1, level, true));
+        game.Advance(10);
+
+        double rate = crops == 0 ? 1.0 / TomatoInterval(2) : crops / (double)TomatoInterval(level);
+        int expected = Math.Min(storedBase + 1, InWindow(rate, OrderController.OutputWindowSeconds));
+        Assert.Equal(new[] { "tomato*" + expected }, Wants());
+        Assert.Equal(storedBase + 1, game.Store.GetInt("tomato" + OrderController.BaseKeySuffix)); // the base still grows
+    }
+
+    [Fact]
+    public void TheBoardWaitsOnNoMoreOfAProductThanTheFarmMakesInTwoWindowsBeyondTheStock()
+    {
+        using var game = StartFarm(g =>
+        {
+            SetOrderTable(("tomato", 1, 1));
+            g.Store.SetInt("tomato" + OrderController.BaseKeySuffix, 500);
+        });
+        // nothing grows: one fresh seed's output a card, two windows' worth on the whole board
+        int perCard = InWindow(1.0 / TomatoInterval(2), OrderController.OutputWindowSeconds);
+        int board = InWindow(1.0 / TomatoInterval(2), OrderController.BoardWindowSeconds);
+        Assert.Equal(2 * perCard, board);
+        game.Advance(30);
+        // the third card finds the board already waiting on all the farm makes: it asks for one
+        Assert.Equal(new[] { perCard, perCard, 1 }, Cards.Select(c => c._Elements["tomato"]));
+
+        // tomatoes in the storage count as made: the next card may ask for them again
+        SetStock("tomato", 2 * perCard);
+        game.Advance(10);
+        Assert.Equal(perCard, Cards[^1]._Elements["tomato"]);
+    }
+
+    [Fact]
+    public void ABuildingGivesEachOfItsRecipesAShareOfItsTime()
+    {
+        var at = new DateTime(2025, 3, 1, 8, 0, 0);
+        using var game = StartFarm(g =>
+        {
+            SetOrderTable(("bread", 1, 1));
+            g.Store.SetInt("bread" + OrderController.BaseKeySuffix, 500);
+            g.SetStoredUnits(BuildingRecord("Bread", 0, 1, 1, at));
+        }, clock: at.AddMinutes(5));
+        var row = Furrow.data.BakeryManager._ItemsDic[1];
+        int recipes = row._ProductName.Count(n => n.Length > 0);
+        Assert.Equal("bread", row._ProductName[0]);
+        game.Advance(10);
+        int expected = InWindow(1.0 / (row._RequiredTime[0] * recipes), OrderController.OutputWindowSeconds);
+        Assert.Equal(new[] { "bread*" + expected }, Wants());
+    }
+
     [Theory]
     [InlineData("tomato", 3, 1.5f, 4.5f)]
     [InlineData("tomato", 3, 2.5f, 7.5f)]
