@@ -60,17 +60,19 @@ public class AnswerTests
     }
 
     [Theory]
-    // experience handed in → the level star's answer (shipped level and crop tables)
-    [InlineData(0, "English", "Level 2 in 5 more orders: Carrot Seed")]
-    [InlineData(13, "English", "Level 4 in 8 more orders: Corn Seed, Bakery")]
-    [InlineData(35, "English", "Level 6 in 11 more orders: Strawberry Seed, Cow Pen")]
-    [InlineData(35, "Chinese", "再完成 11 个订单升到 6 级：草莓种子、牛栏")]
-    [InlineData(-1, "English", "You have reached the top level!")]
-    public void ATapOnTheLevelStarSaysWhatTheNextLevelBringsAndHowFarItIs(int experience, string language, string answer)
+    // level reached and orders handed in since → the level star's answer ({0}: the orders still to go, read
+    // off the shipped level table; names from the shipped crop and building tables)
+    [InlineData(1, 0, "English", "Level 2 in {0} more orders: Carrot Seed")]
+    [InlineData(3, 4, "English", "Level 4 in {0} more orders: Corn Seed, Bakery")]
+    [InlineData(5, 11, "English", "Level 6 in {0} more orders: Strawberry Seed, Cow Pen")]
+    [InlineData(5, 11, "Chinese", "再完成 {0} 个订单升到 6 级：草莓种子、牛栏")]
+    [InlineData(-1, 0, "English", "You have reached the top level!")]
+    public void ATapOnTheLevelStarSaysWhatTheNextLevelBringsAndHowFarItIs(int level, int since, string language, string answer)
     {
         using var game = StartFarm(g =>
         {
-            int xp = experience < 0 ? ExperienceFor(LeverController.MaxLevel) : experience;
+            if (level > 0) answer = string.Format(answer, ExperienceFor(level + 1) - ExperienceFor(level) - since);
+            int xp = level < 0 ? ExperienceFor(LeverController.MaxLevel) : ExperienceFor(level) + since;
             g.Store.SetInt(PlayerDataKey.OrderKeyTotal, xp);
             g.Store.SetInt(LeverController.AnnouncedLevelKey, LeverController.MaxLevel);
             g.Store.SetString(PlayerDataKey.Language, language);

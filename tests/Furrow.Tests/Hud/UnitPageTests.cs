@@ -27,6 +27,8 @@ public class UnitPageTests
             // every unit on bought land (a unit elsewhere is set aside at load)
             g.SetStoredUnits(UnitRecord("tomato", 1, 1, 3, now, 1), UnitRecord("tomato", 2, 1, 5, now, 1),
                 UnitRecord("carrot", 1, 2, 8, now, 2));
+            // a level that takes over a minute a unit, whatever the shipped table says
+            CropInfoManager._ItemsDic[1]._lvInterval[3] = 255;
         });
         game.Tap(game.BlockPoint(1, 1));
         Assert.True(game.Get(Crop).ActiveSelf);
@@ -49,7 +51,6 @@ public class UnitPageTests
         var info = CropInfoManager._ItemsDic[1];
         Assert.Equal(info._lvName[3], game.TextAt(Crop + "/Name"));
         // over a minute the time reads as minutes and seconds
-        Assert.Equal(255, info._lvInterval[3]);
         Assert.Equal("Grows 1 TOMATO every 4:15", game.TextAt(Crop + "/speed"));
         Assert.Equal(info._lvSell[3].ToString(), game.TextAt(Crop + "/Sell/SellButton/Text"));
 
