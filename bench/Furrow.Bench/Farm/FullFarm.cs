@@ -9,7 +9,8 @@ namespace Furrow.Bench.Farm;
 /// <summary>
 /// The main scene running headless on a full farm: every block of columns −22 … 22 bought (270 blocks,
 /// the ring of land for sale at ±23), and a growing one-block crop on each. The crops' intervals are
-/// made long enough that no countdown ends and no crop turns ready while a benchmark runs.
+/// made long enough that no countdown ends and no crop turns ready while a benchmark runs. The periodic
+/// unit save is stopped and the order board full (<see cref="MainSceneHost.Steady"/>).
 /// </summary>
 internal sealed class FullFarm : IDisposable
 {
@@ -44,6 +45,7 @@ internal sealed class FullFarm : IDisposable
         if (count != 270) throw new InvalidOperationException($"expected 270 units, found {count}");
         int timers = TheTimerController.theTimers.Count;
         if (timers < 270) throw new InvalidOperationException($"expected a countdown per crop, found {timers}");
+        game.Steady();
     }
 
     public static Vector2 BlockPoint(int x, int y) => new(540 + 140 * x, 520 + 140 * y);

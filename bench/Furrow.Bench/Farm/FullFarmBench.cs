@@ -20,7 +20,7 @@ public class FullFarmBench
     [GlobalCleanup]
     public void Cleanup() => farm.Dispose();
 
-    /// <summary>One whole frame of the running game (the 3-second save and the second's tick included when due).</summary>
+    /// <summary>One whole frame of the running game, the second's tick included when due (the 3-second save is <see cref="Save"/>).</summary>
     [Benchmark]
     public void Frame() => farm.Host.Step(1f / 60f);
 

@@ -1,7 +1,9 @@
 using Furrow.Engine;
 using Furrow.Engine.Hosting;
+using Furrow.progression;
 using Furrow.scenes;
 using Furrow.state;
+using Furrow.units;
 
 namespace Furrow.Bench.Farm;
 
@@ -41,6 +43,21 @@ internal sealed class MainSceneHost : IDisposable
         for (int i = 0; i < 600 && engine.Scenes.CurrentScene != "MainScene"; i++) Host.Step(1f / 60f);
         if (engine.Scenes.CurrentScene != "MainScene") throw new InvalidOperationException("the main scene did not open");
         Host.Step(120, 1f / 60f);
+    }
+
+    /// <summary>
+    /// Brings the game to its steady state for measuring a frame: the periodic save of the unit list
+    /// stopped (<c>FullFarmBench.Save</c> measures it), and the order board filled (until it is full a new
+    /// card arrives every ten seconds and the board is saved), so that every measured frame is an ordinary
+    /// frame and none of them a save.
+    /// </summary>
+    public void Steady()
+    {
+        CropController.Instance!.CancelInvoke();
+        var board = Game.FindObjectOfType<OrderController>() ?? throw new InvalidOperationException("no order board");
+        for (int i = 0; i < 60 * 60 * 5 && OrderItem.AllOrders.Count < board.OrderMax; i++) Host.Step(1f / 60f);
+        if (OrderItem.AllOrders.Count < board.OrderMax) throw new InvalidOperationException("the order board did not fill");
+        Host.Step(60, 1f / 60f); // the last card's components start
     }
 
     /// <summary>The land of columns −<paramref name="columns"/> … <paramref name="columns"/>, rows 0 … 5, bought; the ring beyond for sale.</summary>

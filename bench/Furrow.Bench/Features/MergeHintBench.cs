@@ -55,6 +55,7 @@ public class MergeHintBench
             // today's gift taken, so the daily gift's page does not open and keep the hint away
             engine.Store.SetString(PlayerDataKey.SignedReceiveTime, DateTimeText.Format(engine.Clock.Now));
         });
+        game.Steady();
         hint = Game.FindObjectOfType<MergeHint>()!;
         if (CropItem.CropItems.Count != 270) throw new InvalidOperationException("expected 270 units");
         hint.Tick(hint.WaitLeft, touched: false);

@@ -15,7 +15,8 @@ namespace Furrow.Bench.Units;
 /// A product takes <see cref="ProductSeconds"/>, so within the ticks of one benchmark iteration no run ends
 /// and no product is made, and the clocks (under an hour) show texts made in advance: what is measured is
 /// the steady cost of running buildings. <see cref="RestartRuns"/> starts them afresh between iterations.
-/// The periodic save of the unit list is stopped (<c>FullFarmBench.Save</c> measures it).
+/// The periodic save of the unit list is stopped (<c>FullFarmBench.Save</c> measures it) and the order
+/// board full (<see cref="MainSceneHost.Steady"/>).
 /// </summary>
 internal sealed class BuildingFarm : IDisposable
 {
@@ -44,7 +45,7 @@ internal sealed class BuildingFarm : IDisposable
             }
             engine.Store.SetString(PlayerDataKey.CropKey, units.ToString());
         });
-        CropController.Instance!.CancelInvoke();
+        game.Steady();
         int running = Buildings().Count(b => b.IsRunning);
         if (running != buildings) throw new InvalidOperationException($"expected {buildings} running buildings, found {running}");
     }

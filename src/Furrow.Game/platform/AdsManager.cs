@@ -137,21 +137,38 @@ public sealed class AdsManager : Component
         }
     }
 
+    // The listeners of one notification, copied so that a handler may add or remove handlers (an added
+    // one hears the next notification, a removed one still hears this); kept between notifications, so
+    // the 30-second one allocates nothing. Taken while in use, in case a handler notifies again.
+    static Action<bool>[]? notifyCopy;
+
     private static void Notify(bool ready)
     {
-        // a handler may add handlers; they hear the next notification
-        var handlers = AdsReadyAction.ToArray();
-        foreach (var handler in handlers)
+        int n = AdsReadyAction.Count;
+        var handlers = notifyCopy;
+        notifyCopy = null;
+        if (handlers == null || handlers.Length < n) handlers = new Action<bool>[Math.Max(n, 4)];
+        AdsReadyAction.CopyTo(handlers);
+        try
         {
-            try
+            for (int i = 0; i < n; i++)
             {
-                handler(ready);
+                try
+                {
+                    handlers[i](ready);
+                }
+                catch (Exception e)
+                {
+                    // one broken listener must not keep the others from hearing
+                    Game.Log.Exception(e, "AdsReadyAction");
+                }
             }
-            catch (Exception e)
-            {
-                // one broken listener must not keep the others from hearing
-                Game.Log.Exception(e, "AdsReadyAction");
-            }
+        }
+        finally
+        {
+            // no listener is kept alive by the copy
+            Array.Clear(handlers, 0, n);
+            notifyCopy = handlers;
         }
     }
 }
