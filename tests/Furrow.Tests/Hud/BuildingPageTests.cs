@@ -69,6 +69,35 @@ public class BuildingPageTests
         Assert.True(bakery.IsSyn);
     }
 
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Chinese")]
+    public void EveryPageNamesItsBuildingInTheLanguageOfTheTexts(string language)
+    {
+        using var game = StartFarm(g =>
+        {
+            g.Store.SetString(PlayerDataKey.Language, language);
+            g.SetStoredUnits(BuildingRecord("Bread", 0, 1, 2, Built), BuildingRecord("Juicery", 2, 1, 1, Built),
+                BuildingRecord("Chicken", 0, 3, 1, Built), BuildingRecord("Cow", 2, 3, 0, g.Now.AddSeconds(5)));
+        });
+        bool chinese = language == "Chinese";
+        string Name(BuildingItem row) => chinese ? row._BuildingNameCHN : row._BuildingName;
+        Assert.NotEqual(BakeryManager._ItemsDic[2]._BuildingName, BakeryManager._ItemsDic[2]._BuildingNameCHN);
+
+        TapBuilding(game, TheBuilding<BreadItem>());
+        Assert.Equal(Name(BakeryManager._ItemsDic[2]) + "\r\n  2/5", game.TextAt(Bakery + "/Name"));
+        game.Tap(Bakery + "/bg/Quit");
+        TapBuilding(game, TheBuilding<BulidItem>());
+        Assert.Equal(Name(JuiceryManager._ItemsDic[1]) + "\r\n  1/5", game.TextAt(Juicery + "/Name"));
+        game.Tap(Juicery + "/bg/Quit");
+        TapBuilding(game, TheBuilding<ChickenItem>());
+        Assert.Equal(Name(ChickenCoopManager._ItemsDic[1]) + "\r\n  1 / 5", game.TextAt("UICanvas/PageCowAndChicken/Name"));
+        game.Tap("UICanvas/PageCowAndChicken/Quit");
+        // under construction: the construction page names the first level as it will be built
+        TapBuilding(game, TheBuilding<CowItem>());
+        Assert.Equal(Name(CowPenManager._ItemsDic[1]) + "\r\n  1/5", game.TextAt("UICanvas/SeedInfoPage/Name"));
+    }
+
     [Fact]
     public void StartingARecipeFromItsRowShowsOneClockASecondAheadAndEndsTheRowASecondEarly()
     {
