@@ -131,6 +131,7 @@ public class CropDropTests
     [InlineData(2, new string[0], false)]                    // into level 3: no tip
     [InlineData(3, new string[0], true)]                     // into level 4, the first of its kind that high
     [InlineData(3, new[] { "tomato*0~4*5" }, false)]         // another tomato stands higher
+    [InlineData(3, new[] { "tomato*0~4*4" }, false)]         // another tomato stands as high already
     [InlineData(3, new[] { "carrot*0~4*5" }, true)]          // other kinds do not count
     public void TheHighestLevelTipShowsOnlyForANewBestOfItsKind(int level, string[] others, bool shown)
     {

@@ -20,15 +20,15 @@ public class LevelTests
     }
 
     [Theory]
-    [InlineData(0, 1, 0f)]
-    [InlineData(3, 1, 0.6f)]
-    [InlineData(5, 2, 0f)]     // exactly the first row: level 2, empty bar
-    [InlineData(11, 2, 6f / 7f)]
-    [InlineData(12, 3, 0f)]
-    [InlineData(21, 3, 0.9f)]
-    [InlineData(22, 4, 0f)]    // past the last row: one level more, empty bar
-    [InlineData(500, 4, 0f)]
-    public void LevelAndProgressFollowTheLevelTableInFileOrder(int xp, int level, float fill)
+    [InlineData(0, 1, 0f, "0/5")]
+    [InlineData(3, 1, 0.6f, "3/5")]
+    [InlineData(5, 2, 0f, "0/7")]     // exactly the first row: level 2, empty bar
+    [InlineData(11, 2, 6f / 7f, "6/7")]
+    [InlineData(12, 3, 0f, "0/10")]
+    [InlineData(21, 3, 0.9f, "9/10")]
+    [InlineData(22, 4, 0f, "")]       // past the last row: one level more, empty bar, no numbers
+    [InlineData(500, 4, 0f, "")]
+    public void LevelAndProgressFollowTheLevelTableInFileOrder(int xp, int level, float fill, string shown)
     {
         using var game = StartFarm();
         SetLevelTable(5, 7, 10);
@@ -37,6 +37,11 @@ public class LevelTests
         Assert.Equal(fill, f, 4);
         SetExperience(game, xp);
         Assert.Equal(level, LeverController.GetLevel());
+        // the badge as the player sees it
+        Lever.UpdateLevel();
+        Assert.Equal(level.ToString(), game.Get<Text>("UICanvas/Level/Text").Content);
+        Assert.Equal(fill, game.Get<Image>("UICanvas/Level/bg/Image").FillAmount, 4);
+        Assert.Equal(shown, game.Get<Text>("UICanvas/Level/bg/Xp").Content);
     }
 
     [Fact]
