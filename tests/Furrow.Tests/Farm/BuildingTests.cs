@@ -237,14 +237,16 @@ public class BuildingTests
         Assert.Equal(3, bakery._productAmount);
     }
 
-    [Fact]
-    public void ARunThatEndedWhileTheGameWasClosedShowsItsProductsAtOnce()
+    [Theory]
+    [InlineData(500)]
+    [InlineData(178)]   // exactly the run of 3 × 60 s: the scene opens about 2.2 s after the record is written
+    public void ARunThatEndedWhileTheGameWasClosedShowsItsProductsAtOnce(int secondsAgo)
     {
         using var game = BakeryFarm(saved: "");
         game.RestartFarm(beforeFarm: g =>
         {
             BreadRecipe(g);
-            g.SetStoredUnits(BuildingRecord("Bread#wheat", 0, 2, 2, g.Now.AddSeconds(-500), delivered: 1));
+            g.SetStoredUnits(BuildingRecord("Bread#wheat", 0, 2, 2, g.Now.AddSeconds(-secondsAgo), delivered: 1));
         });
         var bakery = TheBuilding<BreadItem>();
         Assert.False(bakery.IsRunning);
