@@ -63,12 +63,18 @@ public class BuildingTests
     public void ABuildingRestoredFifteenSecondsAfterItWasPlacedIsBuiltAtOnce()
     {
         using var game = StartFarm(g => g.SetStoredUnits(
-            BuildingRecord("Bread", 0, 2, 0, g.Now.AddSeconds(-15)), BuildingRecord("Juicery", 2, 2, 0, g.Now.AddSeconds(-4))));
+            BuildingRecord("Bread", 0, 1, 0, g.Now.AddSeconds(-15)), BuildingRecord("Juicery", 2, 1, 0, g.Now.AddSeconds(-4)),
+            // placed exactly ten seconds before the scene opens (about 2.2 s after the record is written)
+            BuildingRecord("Cow", 0, 3, 0, g.Now.AddSeconds(-8))));
         var bakery = TheBuilding<BreadItem>();
         var juicery = TheBuilding<BulidItem>();
         Assert.Equal(1, bakery._cropleve);
         Assert.Null(bakery.theTimer);
         Assert.Equal("Bakery_1_Preview", SpriteOf(bakery, "Bread"));
+        var pen = TheBuilding<CowItem>();
+        Assert.True(game.Logged("10", LogLevel.Error), "the pen counted other seconds since it was placed");
+        Assert.Equal(1, pen._cropleve);
+        Assert.Null(pen.theTimer);
         // the juicery, placed four seconds before the start (the loading scene takes two more), has a few to go
         Assert.Equal(0, juicery._cropleve);
         Assert.InRange(juicery.SecondsLeft, 3, 6);
