@@ -355,10 +355,10 @@ public class OrderBoardTests
     }
 
     [Fact]
-    public void AnInfoBoxOfTheFirstCardStaysOnTheBoardEvenWithTheRowScrolled()
+    public void AnInfoBoxStaysOnTheBoardOverACardAtEitherEndOfTheRow()
     {
         using var game = StartFarm(g => SetOrderTable(("tomato", 1, 1), ("carrot", 1, 1), ("wheat", 1, 1)));
-        game.Advance(30);
+        game.Advance(100);
         var scroll = game.Get("UICanvas/ScrollRect");
         float left = scroll.TransformPoint(scroll.RectMin).X, right = scroll.TransformPoint(scroll.RectMin + scroll.Size).X;
         var card = Cards[0];
@@ -379,6 +379,18 @@ public class OrderBoardTests
             game.Advance(1);
         }
         Assert.True(card.Owner.WorldPosition.X < left + 100);
+
+        // back at rest: the card at the right end of the board opens its box inside the board too
+        game.Get<ScrollView>("UICanvas/ScrollRect").HorizontalNormalizedPosition = 0;
+        game.Advance(1);
+        var last = Cards.Last(c => c.Owner.Find("Head")!.WorldCenter.X < right - 20);
+        Assert.True(last.Owner.WorldPosition.X > right - 300, "no card stands at the right end of the board");
+        // (the head itself lies under the lucky wheel's button there: open the box as its tap does)
+        last.CilckOnOrder();
+        game.Step();
+        var end = OrderItem.infobox!;
+        Assert.InRange(end.TransformPoint(end.RectMin).X, left, right);
+        Assert.InRange(end.TransformPoint(end.RectMin + end.Size).X, left, right);
     }
 
     [Fact]
