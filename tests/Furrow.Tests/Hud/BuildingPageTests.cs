@@ -86,6 +86,9 @@ public class BuildingPageTests
 
         TapBuilding(game, TheBuilding<BreadItem>());
         Assert.Equal(Name(BakeryManager._ItemsDic[2]) + "\r\n  2/5", game.TextAt(Bakery + "/Name"));
+        // and each recipe row its product
+        var level2 = BakeryManager._ItemsDic[2];
+        Assert.Equal(chinese ? level2._ProductNameCHN[0] : level2._ProductName[0], Row(game, Bakery, 0).Owner.Find("name")!.GetComponent<Text>()!.Content);
         game.Tap(Bakery + "/bg/Quit");
         TapBuilding(game, TheBuilding<BulidItem>());
         Assert.Equal(Name(JuiceryManager._ItemsDic[1]) + "\r\n  1/5", game.TextAt(Juicery + "/Name"));
