@@ -58,6 +58,81 @@ public class RoutineTests
     }
 
     [Fact]
+    public void ARoutineWaitingForAnotherResumesTheFrameAfterItEndsNotATickLate()
+    {
+        using var game = TestGame.Empty();
+        var log = new List<string>();
+        bool busy = true;
+        IEnumerator Worker()
+        {
+            yield return null;
+            yield return null;
+            log.Add("worker-end@" + Game.Time.FrameCount);
+        }
+        IEnumerator Outer(RoutineHost host)
+        {
+            var worker = host.StartRoutine(Worker());
+            yield return worker;
+            log.Add("after-worker@" + Game.Time.FrameCount);
+            yield return Wait.While(() => busy);
+            log.Add("not-busy@" + Game.Time.FrameCount);
+            yield return worker; // already over: only the next frame
+            log.Add("over@" + Game.Time.FrameCount);
+            yield return 42; // anything else: the next frame
+            log.Add("any@" + Game.Time.FrameCount);
+        }
+        var o = new SceneObject("R");
+        var host = o.AddComponent(new RoutineHost());
+        host.Body = () => Outer(host);
+        game.Step(5);
+        Assert.Equal(new[] { "worker-end@3", "after-worker@4" }, log);
+        busy = false;
+        game.Step(4);
+        Assert.Equal(new[] { "worker-end@3", "after-worker@4", "not-busy@6", "over@7", "any@8" }, log);
+        Assert.False(host.Running!.IsRunning);
+        Assert.Equal(0, game.Engine.Routines.Count);
+    }
+
+    [Fact]
+    public void AFaultInARoutineItsWaitOrADelayedCallIsLoggedAndStopsOnlyThatOne()
+    {
+        using var game = TestGame.Empty();
+        var host = new SceneObject("R").AddComponent(new RoutineHost());
+        game.Step();
+        int ticks = 0, calls = 0;
+        IEnumerator Faulty()
+        {
+            yield return null;
+            throw new InvalidOperationException("routine boom");
+        }
+        IEnumerator FaultyWait()
+        {
+            yield return Wait.Until(() => throw new InvalidOperationException("wait boom"));
+        }
+        IEnumerator Forever()
+        {
+            while (true) { ticks++; yield return null; }
+        }
+        var faulty = host.StartRoutine(Faulty());
+        var faultyWait = host.StartRoutine(FaultyWait());
+        var good = host.StartRoutine(Forever());
+        host.InvokeRepeating(() => throw new InvalidOperationException("invoke boom"), 0f, 0.01f);
+        host.InvokeRepeating(() => calls++, 0f, 0.01f);
+        game.Step(3);
+
+        Assert.False(faulty.IsRunning);
+        Assert.False(faultyWait.IsRunning);
+        Assert.True(good.IsRunning);
+        Assert.Equal(4, ticks);
+        Assert.Equal(3, calls); // the faulty call before it cost the other nothing
+        Assert.Single(game.Errors, e => e.Contains("routine boom"));
+        Assert.Single(game.Errors, e => e.Contains("wait boom"));
+        Assert.Equal(3, game.Errors.Count(e => e.Contains("invoke boom"))); // a faulty repeat keeps its period
+        Assert.Same(good, Assert.Single(host.Routines!));
+        Assert.Equal(1, game.Engine.Routines.Count);
+    }
+
+    [Fact]
     public void RoutineThatHidesItsOwnObjectAndEndsStopsCleanly()
     {
         using var game = TestGame.Empty();

@@ -101,6 +101,44 @@ public class StoreTests : IDisposable
         Assert.Equal(0, Reopen().Count);
     }
 
+    /// <summary>A stand-in for the file: every snapshot the store hands over, a copy each.</summary>
+    private sealed class Snapshots : ISettingsPersistence
+    {
+        public readonly List<Dictionary<string, StoreEntry>> Written = new();
+        public Dictionary<string, StoreEntry> Load() => new(StringComparer.Ordinal);
+        public void Write(Dictionary<string, StoreEntry> values) => Written.Add(new(values));
+        public void Drain() { }
+        public void Dispose() { }
+    }
+
+    [Fact]
+    public void SavesHeldBackTogetherReachTheFileAsOneSnapshotWhenTheOutermostScopeEnds()
+    {
+        var file = new Snapshots();
+        var s = new SettingsStore(file);
+        using (s.DeferSaves())
+        {
+            s.SetInt("coin", 90); // a payment…
+            s.Save();
+            using (s.DeferSaves())
+            {
+                s.SetString("CropData", "tomato"); // …and what it bought, saved by a nested step
+                s.Save();
+            }
+            Assert.Empty(file.Written); // the inner step ending is not the end of the purchase
+        }
+        var both = Assert.Single(file.Written);
+        Assert.Equal((90, "tomato"), (both["coin"].Int, both["CropData"].String));
+        Assert.False(s.IsDirty);
+
+        // a scope in which nothing asked for a save writes nothing at its end, and its writes stay pending
+        using (s.DeferSaves()) s.SetInt("coin", 80);
+        Assert.Single(file.Written);
+        Assert.True(s.IsDirty);
+        s.Save();
+        Assert.Equal(80, file.Written[^1]["coin"].Int);
+    }
+
     [Fact]
     public void UnsavedWritesAreVisibleAtOnceAndSavedAtQuit()
     {
