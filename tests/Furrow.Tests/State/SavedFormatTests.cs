@@ -61,6 +61,8 @@ public class SavedFormatTests
     [InlineData("01/00/2027 00:00:05", false)]
     [InlineData("02/30/2026 00:00:00", false)]
     [InlineData("12/31/2026 24:00:00", false)]
+    [InlineData("12/31/2026 23:60:07", false)]      // no minute or second 60: the date is never built from them
+    [InlineData("12/31/2026 23:59:60", false)]
     [InlineData("12/31/2026 23:59", false)]
     [InlineData("12/31/2026 23:59:07 ", false)]
     [InlineData("2026-12-31 23:59:07", false)]
