@@ -82,11 +82,12 @@ internal static class SettingsJson
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 // an escape that is no valid text (a lone surrogate) throws when read: that one entry is damaged
-                string name;
+                // (these locals start with a value so that every mutant of this method compiles: mutation testing)
+                string name = "";
                 try { name = p.Name; }
                 catch (InvalidOperationException) { skipped?.Invoke("(unreadable key)", "skipped"); continue; }
-                bool ok;
-                StoreEntry entry;
+                bool ok = false;
+                StoreEntry entry = default;
                 try { ok = TryEntry(p.Value, out entry); }
                 catch (InvalidOperationException)
                 {

@@ -189,6 +189,27 @@ public class StoreTests : IDisposable
     }
 
     [Fact]
+    public void ADamagedSaveIsRestoredFromTheNewestGoodCopyThatReads()
+    {
+        Directory.CreateDirectory(_dir);
+        static string Coins(int n) => "{\"coins\":{\"type\":\"int\",\"value\":" + n + "}}";
+        void Copy(string suffix, string text, int hour)
+        {
+            File.WriteAllText(SettingsPath + suffix, text);
+            File.SetLastWriteTimeUtc(SettingsPath + suffix, new DateTime(2026, 3, 2, hour, 0, 0, DateTimeKind.Utc));
+        }
+        File.WriteAllText(SettingsPath, "{\"coins\":");
+        Copy(".bak", Coins(10), 7);      // the usual copy, from before a folder blocked its name
+        Copy(".bak-2", Coins(20), 8);    // the stand-in kept while it was blocked: newer
+        Copy(".bak-3", "not json", 9);   // newest of all, but unreadable
+        var e = Open();
+        Assert.Equal(20, e.Store.GetInt("coins"));
+        Assert.Single(e.LogCapture!.Lines, l => l.Level == LogLevel.Warning && l.Text == $"Settings restored from the previous good copy {SettingsPath}.bak-2");
+        Assert.Contains(e.LogCapture.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith($"Settings copy {SettingsPath}.bak-3 is unreadable"));
+        Assert.Equal(20, Reopen().GetInt("coins")); // put back in place whole
+    }
+
+    [Fact]
     public void WithNoGoodCopyTheGameStartsFreshAndSaysSo()
     {
         Directory.CreateDirectory(_dir);
