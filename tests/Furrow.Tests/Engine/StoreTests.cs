@@ -137,6 +137,20 @@ public class StoreTests : IDisposable
         Assert.True(s.IsDirty);
         s.Save();
         Assert.Equal(80, file.Written[^1]["coin"].Int);
+
+        // the game saves often: a save with nothing new since the last one writes nothing
+        s.Save();
+        Assert.Equal(2, file.Written.Count);
+    }
+
+    [Fact]
+    public void AStoreWithoutAFileSavesWithoutFailingAndANullTextIsStoredEmpty()
+    {
+        var s = new SettingsStore();
+        s.SetString("name", null!);
+        Assert.Equal((StoreValueType.String, ""), (s.TypeOf("name"), s.GetString("name", "default")));
+        s.Save();
+        Assert.False(s.IsDirty);
     }
 
     [Fact]
@@ -156,7 +170,11 @@ public class StoreTests : IDisposable
         Assert.True(File.Exists(SettingsPath));
         Assert.Contains(e.LogCapture!.Lines, l => l.Text.StartsWith("Settings: new store created"));
         if (!OperatingSystem.IsWindows())
+        {
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(SettingsPath));
+            // the data folder the store made is the player's alone as well
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(_dir));
+        }
         e.Store.SetInt("n", 5);
         e.Store.SetFloat("f", 1.5f);
         e.Store.SetString("s", "x");
