@@ -91,6 +91,7 @@ public class RoutineTests
         Assert.Equal(new[] { "worker-end@3", "after-worker@4", "not-busy@6", "over@7", "any@8" }, log);
         Assert.False(host.Running!.IsRunning);
         Assert.Equal(0, game.Engine.Routines.Count);
+        Assert.Equal(0, host.Routines?.Count ?? 0); // finished routines are let go
     }
 
     [Fact]
@@ -117,8 +118,17 @@ public class RoutineTests
         var faultyWait = host.StartRoutine(FaultyWait());
         var good = host.StartRoutine(Forever());
         host.InvokeRepeating(() => throw new InvalidOperationException("invoke boom"), 0f, 0.01f);
-        host.InvokeRepeating(() => calls++, 0f, 0.01f);
+        Action count = () => calls++;
+        host.InvokeRepeating(count, 0f, 0.01f);
+        int once = 0;
+        host.Invoke(() => once++, 0f);
+        var other = new SceneObject("Other").AddComponent(new RoutineHost());
         game.Step(3);
+        Assert.True(host.IsInvoking(count));
+        Assert.True(host.IsInvoking());
+        Assert.False(other.IsInvoking()); // another component's calls are not its own
+        Assert.Equal(1, once);
+        Assert.Equal(2, game.Engine.Invokes.Count); // the call that ran once is let go
 
         Assert.False(faulty.IsRunning);
         Assert.False(faultyWait.IsRunning);
@@ -130,6 +140,17 @@ public class RoutineTests
         Assert.Equal(3, game.Errors.Count(e => e.Contains("invoke boom"))); // a faulty repeat keeps its period
         Assert.Same(good, Assert.Single(host.Routines!));
         Assert.Equal(1, game.Engine.Routines.Count);
+    }
+
+    [Fact]
+    public void ADelayedCallOfNoTimeAskedForInAFrameRunsInTheNextOne()
+    {
+        using var game = TestGame.Empty();
+        var at = new List<int>();
+        var journal = new List<string>();
+        Probe.On(new SceneObject("P"), journal, "p").OnStart = p => p.Invoke(() => at.Add(Game.Time.FrameCount), 0f);
+        game.Step(3);
+        Assert.Equal(new[] { 2 }, at);
     }
 
     [Fact]
