@@ -32,16 +32,22 @@ public sealed class ChineseRunTests
         return doc.RootElement.GetProperty("Language").GetProperty("value").GetString() ?? "";
     }
 
+    /// <summary>Plays a script on a returning player's farm to its end (exit 0); what the run said on the error output.</summary>
+    static string[] Play(TempDir dir, string data, string script, Dictionary<string, string>? env = null)
+    {
+        using var game = LiveGame.Start(["--script", dir.Write("script.txt", script), "--frames", "100000",
+            "--width", "540", "--height", "960", "--data-dir", data, "--start-time", "2026-03-02T09:00:00", "--seed", "1"], env: env);
+        var r = game.WaitForExit(Patience);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        return Warnings(r.Stderr);
+    }
+
     [Fact]
     public void After_a_switch_to_Chinese_every_character_is_drawn_from_the_fallback_font()
     {
         using var dir = new TempDir();
         string data = dir.GuideDone();
-        using var game = LiveGame.Start(["--script", dir.Write("switch.txt", SwitchToChinese), "--frames", "100000",
-            "--width", "540", "--height", "960", "--data-dir", data, "--start-time", "2026-03-02T09:00:00", "--seed", "1"]);
-        var r = game.WaitForExit(Patience);
-        Assert.True(r.ExitCode == 0, r.ToString());
-        string[] warnings = Warnings(r.Stderr);
+        string[] warnings = Play(dir, data, SwitchToChinese);
         Assert.SkipWhen(warnings.Any(w => w.Contains(NoFont)), "no Chinese .ttf or .otf on this machine (fc-list :lang=zh)");
         Assert.Equal("Chinese", SavedLanguage(data));
         // a character measured or drawn before the font was in would have been a '?' with this warning
@@ -55,12 +61,7 @@ public sealed class ChineseRunTests
         using var dir = new TempDir();
         string data = dir.GuideDone();
         // the first start takes the language from the locale; the farm opens 2 s in, the shot is its first frames
-        using var game = LiveGame.Start(["--frames", "100000", "--script", dir.Write("farm.txt", "wait 2.05\nshot " + dir["farm.png"] + "\nquit\n"),
-            "--width", "540", "--height", "960", "--data-dir", data, "--start-time", "2026-03-02T09:00:00", "--seed", "1"],
-            env: new Dictionary<string, string> { ["LC_ALL"] = "zh_CN.UTF-8" });
-        var r = game.WaitForExit(Patience);
-        Assert.True(r.ExitCode == 0, r.ToString());
-        string[] warnings = Warnings(r.Stderr);
+        string[] warnings = Play(dir, data, "wait 2.05\nshot " + dir["farm.png"] + "\nquit\n", new() { ["LC_ALL"] = "zh_CN.UTF-8" });
         Assert.SkipWhen(warnings.Any(w => w.Contains(NoFont)), "no Chinese .ttf or .otf on this machine (fc-list :lang=zh)");
         Assert.Equal("Chinese", SavedLanguage(data));
         Assert.DoesNotContain(warnings, w => w.Contains("no glyph"));
@@ -75,15 +76,11 @@ public sealed class ChineseRunTests
         // fontconfig with no fonts at all, and the build ships none of its own
         string config = dir.Write("fonts.conf", "<?xml version=\"1.0\"?>\n<fontconfig></fontconfig>\n");
         Assert.False(Directory.Exists(Path.Combine(Path.GetDirectoryName(DesktopRun.DesktopDll)!, "assets", "Fonts", "CJK")));
-        using var game = LiveGame.Start(["--script", dir.Write("switch.txt", SwitchToChinese), "--frames", "100000",
-            "--width", "540", "--height", "960", "--data-dir", data, "--start-time", "2026-03-02T09:00:00", "--seed", "1"],
-            env: new Dictionary<string, string> { ["FONTCONFIG_FILE"] = config });
-        var r = game.WaitForExit(Patience);
-        Assert.True(r.ExitCode == 0, r.ToString());
-        Assert.Single(Warnings(r.Stderr), w => w.Contains(NoFont));
+        string[] warnings = Play(dir, data, SwitchToChinese, new() { ["FONTCONFIG_FILE"] = config });
+        Assert.Single(warnings, w => w.Contains(NoFont));
         Assert.Single(File.ReadAllLines(Path.Combine(data, "furrow.log")), l => l.Contains(NoFont));
         Assert.Equal("Chinese", SavedLanguage(data));
         // the Chinese texts were drawn, as '?'
-        Assert.Contains(Warnings(r.Stderr), w => w.Contains("no glyph for U+"));
+        Assert.Contains(warnings, w => w.Contains("no glyph for U+"));
     }
 }
