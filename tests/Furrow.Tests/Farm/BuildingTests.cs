@@ -362,6 +362,8 @@ public class BuildingTests
         Assert.Same(a, UnitAt(2, 2));
         Assert.Equal(5, a._cropleve);
         Assert.Equal(5, b._cropleve);
+        // the top level has its own picture
+        Assert.Equal(("Bakery_5_Preview", "Bakery_5_Preview"), (SpriteOf(a, "Bread"), SpriteOf(b, "Bread")));
         Assert.DoesNotContain("cropsmerged", game.SoundsPlayed);
     }
 
