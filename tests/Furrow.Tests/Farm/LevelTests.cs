@@ -49,6 +49,11 @@ public class LevelTests
     {
         using var game = StartFarm();
         SetLevelTable(Enumerable.Repeat(1, 40).ToArray());
+        // level 30 itself: the badge shows it, and no numbers towards a level it never shows
+        SetExperience(game, 29);
+        Lever.UpdateLevel();
+        Assert.Equal("30", game.Get<Text>("UICanvas/Level/Text").Content);
+        Assert.Equal("", game.Get<Text>("UICanvas/Level/bg/Xp").Content);
         SetExperience(game, 35);
         Assert.Equal(30, LeverController.GetLevel());
         Assert.Equal(36, LeverController.LevelAndFill(35).level);
@@ -56,7 +61,7 @@ public class LevelTests
         Lever.UpdateLevel();
         game.Advance(0.2f);
         Assert.Contains("Level:36", Events(game));
-        Assert.Equal("1", game.Get<Text>("UICanvas/Level/Text").Content);
+        Assert.Equal("30", game.Get<Text>("UICanvas/Level/Text").Content);
     }
 
     [Fact]
