@@ -104,6 +104,55 @@ public sealed class PlayerDataStoreTests : IDisposable
         Assert.Empty(_game.Errors);
     }
 
+    [Fact]
+    public void ANumberWhereATextBelongsIsKeptAsideAndTheKeyStartsAgainEmpty()
+    {
+        Store.SetInt(PlayerDataKey.CropKey, 5);
+        Assert.Equal("", PlayerData.GetData(PlayerDataKey.CropKey));
+        Assert.Equal(["Damaged saved value under \"CropData\": the whole number 5 is not a text; kept under \"CropData.damaged\""], _game.Errors);
+        Assert.Equal((StoreValueType.String, ""), (Store.TypeOf(PlayerDataKey.CropKey), Store.GetString(PlayerDataKey.CropKey)));
+        Assert.Equal("5", Store.GetString("CropData.damaged"));
+        Assert.False(Store.IsDirty);
+        Assert.Empty(PlayerData.GetCropItemData()); // read once more: nothing more to say
+        Assert.Single(_game.Errors);
+    }
+
+    [Theory]
+    [InlineData("2147483647", 2147483647, false)]   // the largest whole number is still one
+    [InlineData("-2147483648", -2147483648, false)]
+    [InlineData("2147483648", 300, true)]           // one more is not: kept aside, the default is used
+    [InlineData("-2147483649", 300, true)]
+    [InlineData("1e12", 300, true)]
+    public void AWholeNumberStoredAsATextIsKeptOnlyWhenItFits(string text, int read, bool keptAside)
+    {
+        Store.SetString(PlayerDataKey.Cion, text);
+        Assert.Equal(read, PlayerData.GetDataInt(PlayerDataKey.Cion, 300));
+        Assert.Equal((StoreValueType.Int, read), (Store.TypeOf(PlayerDataKey.Cion), Store.GetInt(PlayerDataKey.Cion)));
+        Assert.Equal(keptAside ? text : "", Store.GetString("coin.damaged"));
+        Assert.Single(_game.Errors);
+    }
+
+    [Fact]
+    public void AnEmptyStoredTimeIsNoTimeAndNoDamage()
+    {
+        Store.SetString(PlayerDataKey.StartTime, "");
+        Assert.False(PlayerData.TryGetDateTime(PlayerDataKey.StartTime, out var time));
+        Assert.Equal(default, time);
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void EveryRecordSetAsideIsKeptOnce()
+    {
+        PlayerData.SetAside("CropData", "a*1", "is odd", "=");
+        PlayerData.SetAside("CropData", "b*2", "is odd", "=");
+        PlayerData.SetAside("CropData", "a*1", "is odd", "="); // found again at the next start
+        PlayerData.SetAside("CropData", "b*2", "is odd", "=");
+        Assert.Equal("a*1=b*2", Store.GetString("CropData.damaged"));
+        Assert.Equal(4, _game.Errors.Count());
+        Assert.False(Store.IsDirty);
+    }
+
     public static TheoryData<string, string, Func<int>, int> Damaged() => new()
     {
         { "CropData", "tomato*1~0*2*03/02/2026 08:00:00*1*1*1=tomato*2*2*03/02/2026 08:00:00*1*1*1", () => PlayerData.GetCropItemData().Count, 1 },

@@ -62,6 +62,28 @@ public sealed class TimerServiceTests : IDisposable
     }
 
     [Fact]
+    public void AHundredCountdownsAllLoseTheirSecond()
+    {
+        var many = Enumerable.Range(0, 100).Select(_ => new TheTimer(10, null, null)).ToList();
+        StartService();
+        _game.Advance(1.05f);
+        Assert.All(many, t => Assert.Equal(8f, t._time));
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void AServiceMadeAgainAfterItsSceneWentCountsOneSecondASecond()
+    {
+        StartService().DestroySelf(); // the main scene left and entered again
+        _game.Step(2);
+        var t = new TheTimer(30, null, null);
+        StartService();
+        float start = t._time;
+        _game.Advance(5.5f);
+        Assert.Equal(5f, start - t._time); // the first service's pulse is gone with it
+    }
+
+    [Fact]
     public void JetlagOfAStampNinetyPointNineSecondsAgoIsNinety()
     {
         StartService();
