@@ -139,6 +139,8 @@ public class CatalogueTests : IDisposable
 
         Assert.Equal(("果汁坊", "番茄汁", ""), (JuiceryManager._ItemsDic[1]._BuildingNameCHN, JuiceryManager._ItemsDic[1]._ProductNameCHN[0], JuiceryManager._ItemsDic[1]._ProductNameCHN[7]));
         Assert.Equal("", JuiceryManager._ItemsDic[0]._BuildingNameCHN);
+        // a level the Chinese table does not name has empty product names to fall back from, not missing ones
+        Assert.All(JuiceryManager._ItemsDic[0]._ProductNameCHN, name => Assert.Equal("", name));
         var pen = CowPenManager._ItemsDic[1];
         Assert.Equal(("牛栏", "corn", 4, "milk", 3, 150), (pen._BuildingNameCHN, pen._FeedCropName, pen._FeedCropAmount, pen._ProductName, pen._ProductCapacity, pen._ActivityTime));
     }
