@@ -69,6 +69,31 @@ public class BuildingPageTests
         Assert.True(bakery.IsSyn);
     }
 
+    [Fact]
+    public void AHigherLevelBakeryRunsItsOwnLevelsRecipe()
+    {
+        using var game = StartFarm(g =>
+        {
+            SetRecipe(BakeryManager._ItemsDic, 0, "wheat", 6, "bread", 3, 60);
+            // level 3 asks for more and makes more than the levels below it
+            var level3 = BakeryManager._ItemsDic[3];
+            (level3._CropAmount[0], level3._ProductAmount[0]) = (8, 5);
+            g.SetStoredUnits(BuildingRecord("Bread", 0, 1, 3, Built));
+        });
+        CropController.HarvestsDouble = false;
+        LeverController.SetCropProduct("wheat", 20);
+        var bakery = TheBuilding<BreadItem>();
+        TapBuilding(game, bakery);
+        var row = Row(game, Bakery, 0);
+        Assert.Equal("8", row.Owner.Find("icom (1)/Text")!.GetComponent<Text>()!.Content);
+        Assert.Equal("Make x5", row.Owner.Find("buybutton/Text")!.GetComponent<Text>()!.Content);
+        game.Tap(Bakery + "/Rows/Row0/buybutton");
+        Assert.Equal(12, LeverController.GetCropProduct("wheat"));
+        game.Advance(5 * 60 + 2);
+        bakery.CollectHarvest();
+        Assert.Equal(5, LeverController.GetCropProduct("bread"));
+    }
+
     [Theory]
     [InlineData("English")]
     [InlineData("Chinese")]
