@@ -77,7 +77,7 @@ public class BuildingPageTests
             SetRecipe(BakeryManager._ItemsDic, 0, "wheat", 6, "bread", 3, 60);
             // level 3 asks for more and makes more than the levels below it
             var level3 = BakeryManager._ItemsDic[3];
-            (level3._CropAmount[0], level3._ProductAmount[0]) = (8, 5);
+            (level3._CropAmount[0], level3._ProductAmount[0], level3._SellPrice) = (8, 5, 1234);
             g.SetStoredUnits(BuildingRecord("Bread", 0, 1, 3, Built));
         });
         CropController.HarvestsDouble = false;
@@ -87,6 +87,8 @@ public class BuildingPageTests
         var row = Row(game, Bakery, 0);
         Assert.Equal("8", row.Owner.Find("icom (1)/Text")!.GetComponent<Text>()!.Content);
         Assert.Equal("Make x5", row.Owner.Find("buybutton/Text")!.GetComponent<Text>()!.Content);
+        // and it sells for its own level's price
+        Assert.Equal("1234", game.TextAt(Bakery + "/Sell/SellButton/Text"));
         game.Tap(Bakery + "/Rows/Row0/buybutton");
         Assert.Equal(12, LeverController.GetCropProduct("wheat"));
         game.Advance(5 * 60 + 2);
