@@ -20,32 +20,40 @@ internal sealed class FullFarm : IDisposable
 
     public FullFarm()
     {
-        game = new MainSceneHost(engine =>
-        {
-            var tomato = CropInfoManager._ItemsDic[1];
-            for (int l = 1; l < tomato._lvInterval.Length; l++)
-            {
-                tomato._lvInterval[l] = 1_000_000_000;
-                tomato._lvCapacity[l] = 1;
-            }
-            MainSceneHost.BuyLand(engine, Columns);
-            var units = new StringBuilder();
-            string now = DateTimeText.Format(engine.Clock.Now);
-            for (int y = 0; y < 6; y++)
-            {
-                for (int x = -Columns; x <= Columns; x++)
-                {
-                    if (units.Length > 0) units.Append('=');
-                    units.Append("tomato*").Append(x).Append('~').Append(y).Append("*1*").Append(now).Append("*1*1*2");
-                }
-            }
-            engine.Store.SetString(PlayerDataKey.CropKey, units.ToString());
-        });
+        game = new MainSceneHost(engine => Plant(engine));
         int count = Furrow.units.CropItem.CropItems.Count;
         if (count != 270) throw new InvalidOperationException($"expected 270 units, found {count}");
         int timers = TheTimerController.theTimers.Count;
         if (timers < 270) throw new InvalidOperationException($"expected a countdown per crop, found {timers}");
         game.Steady();
+    }
+
+    /// <summary>
+    /// Writes the full farm into a new game's store: the land of columns −<see cref="Columns"/> …
+    /// <see cref="Columns"/> bought and a level-1 tomato on every block, its intervals too long to end.
+    /// With <paramref name="eachOfItsOwnKind"/> every crop has a type word of its own, so none pairs with another.
+    /// </summary>
+    public static void Plant(Furrow.Engine.Engine engine, bool eachOfItsOwnKind = false)
+    {
+        var tomato = CropInfoManager._ItemsDic[1];
+        for (int l = 1; l < tomato._lvInterval.Length; l++)
+        {
+            tomato._lvInterval[l] = 1_000_000_000;
+            tomato._lvCapacity[l] = 1;
+        }
+        MainSceneHost.BuyLand(engine, Columns);
+        var units = new StringBuilder();
+        string now = DateTimeText.Format(engine.Clock.Now);
+        int n = 0;
+        for (int y = 0; y < 6; y++)
+        {
+            for (int x = -Columns; x <= Columns; x++)
+            {
+                if (units.Length > 0) units.Append('=');
+                units.Append(eachOfItsOwnKind ? "tomato" + n++ : "tomato").Append('*').Append(x).Append('~').Append(y).Append("*1*").Append(now).Append("*1*1*2");
+            }
+        }
+        engine.Store.SetString(PlayerDataKey.CropKey, units.ToString());
     }
 
     public static Vector2 BlockPoint(int x, int y) => new(540 + 140 * x, 520 + 140 * y);

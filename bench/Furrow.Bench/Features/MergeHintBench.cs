@@ -1,11 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Furrow.Bench.Farm;
-using Furrow.data;
 using Furrow.Engine;
 using Furrow.features;
 using Furrow.state;
 using Furrow.units;
-using System.Text;
 
 namespace Furrow.Bench.Features;
 
@@ -33,25 +31,7 @@ public class MergeHintBench
     {
         game = new MainSceneHost(engine =>
         {
-            var tomato = CropInfoManager._ItemsDic[1];
-            for (int l = 1; l < tomato._lvInterval.Length; l++)
-            {
-                tomato._lvInterval[l] = 1_000_000_000;
-                tomato._lvCapacity[l] = 1;
-            }
-            MainSceneHost.BuyLand(engine, FullFarm.Columns);
-            var units = new StringBuilder();
-            string now = DateTimeText.Format(engine.Clock.Now);
-            int n = 0;
-            for (int y = 0; y < 6; y++)
-            {
-                for (int x = -FullFarm.Columns; x <= FullFarm.Columns; x++)
-                {
-                    if (units.Length > 0) units.Append('=');
-                    units.Append(AllDifferent ? "tomato" + n++ : "tomato").Append('*').Append(x).Append('~').Append(y).Append("*1*").Append(now).Append("*1*1*2");
-                }
-            }
-            engine.Store.SetString(PlayerDataKey.CropKey, units.ToString());
+            FullFarm.Plant(engine, eachOfItsOwnKind: AllDifferent);
             // today's gift taken, so the daily gift's page does not open and keep the hint away
             engine.Store.SetString(PlayerDataKey.SignedReceiveTime, DateTimeText.Format(engine.Clock.Now));
         });

@@ -1,10 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Furrow.Bench.Farm;
-using Furrow.data;
 using Furrow.hud;
-using Furrow.state;
 using Furrow.units;
-using System.Text;
 
 namespace Furrow.Bench.Hud;
 
@@ -27,29 +24,7 @@ public class AutoMergeBench
     [GlobalSetup]
     public void Setup()
     {
-        game = new MainSceneHost(engine =>
-        {
-            var tomato = CropInfoManager._ItemsDic[1];
-            for (int l = 1; l < tomato._lvInterval.Length; l++)
-            {
-                tomato._lvInterval[l] = 1_000_000_000;
-                tomato._lvCapacity[l] = 1;
-            }
-            MainSceneHost.BuyLand(engine, FullFarm.Columns);
-            var units = new StringBuilder();
-            string now = DateTimeText.Format(engine.Clock.Now);
-            int n = 0;
-            for (int y = 0; y < 6; y++)
-            {
-                for (int x = -FullFarm.Columns; x <= FullFarm.Columns; x++)
-                {
-                    if (units.Length > 0) units.Append('=');
-                    // a type of its own puts each crop in a group of its own
-                    units.Append(AllDifferent ? "tomato" + n++ : "tomato").Append('*').Append(x).Append('~').Append(y).Append("*1*").Append(now).Append("*1*1*2");
-                }
-            }
-            engine.Store.SetString(PlayerDataKey.CropKey, units.ToString());
-        });
+        game = new MainSceneHost(engine => FullFarm.Plant(engine, eachOfItsOwnKind: AllDifferent));
         hud = UIController.Instance!;
         int count = CropItem.CropItems.Count;
         if (count != 270) throw new InvalidOperationException($"expected 270 units, found {count}");
