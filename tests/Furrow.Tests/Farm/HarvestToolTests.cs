@@ -34,6 +34,15 @@ public class HarvestToolTests
     }
 
     [Fact]
+    public void TheToolShowsItsDoubledPictureOnceTheFarmHasStarted()
+    {
+        // every harvest counts twice for the whole game, and the tool says so
+        using var game = StartField();
+        Assert.True(CropController.HarvestsDouble);
+        Assert.Equal(Furrow.presentation.Theme.Sprites.CollectDouble, game.Get<Image>(Tool).Sprite?.Name);
+    }
+
+    [Fact]
     public void PressingTheToolWithoutMovingLeavesItAtRestAndHarvestsNothing()
     {
         using var game = StartField();

@@ -103,6 +103,17 @@ public sealed class DamagedValuesTests : IDisposable
         Assert.Single(Units());
     }
 
+    [Fact]
+    public void Units_set_aside_at_a_start_leave_the_save_at_once_and_are_kept_in_order()
+    {
+        // before the first three-second save: a quit or a crash now must find the good unit, and only it
+        using var game = StartFarm(g => g.SetStoredUnits(Unit("tomato", 1, 1), Unit("carrot", 1, 1), Unit("Windmill", 0, 3, GridArea.FourGrid)));
+        Assert.Equal(Unit("tomato", 1, 1), game.Store.GetString(PlayerDataKey.CropKey));
+        // both records kept aside as a unit list, so they read back as two units
+        string aside = game.Store.GetString(PlayerDataKey.CropKey + PlayerData.DamagedSuffix);
+        Assert.Equal(Unit("carrot", 1, 1) + "=" + Unit("Windmill", 0, 3, GridArea.FourGrid), aside);
+    }
+
     public static TheoryData<string> CaseNames => new(Cases.Select(c => c.Name));
 
     [Theory]
