@@ -96,6 +96,7 @@ public class LevelTests
         Assert.Equal("Carrot Seed", tip.Find("Name")!.GetComponent<Text>()!.Content);
         Assert.Equal("6", tip.Find("Price")!.GetComponentInChildren<Text>(true)!.Content);
         Assert.Equal(new Vector2(1.5f, 1.5f), tip.Find("SeedSprite")!.LocalScale);
+        Assert.Equal("Carrot_01", tip.Find("SeedSprite")!.GetComponent<Image>()!.Sprite?.Name); // the new seed's first picture
         Assert.Equal("2", game.Get<Text>("UICanvas/Level/Text").Content);
         Assert.Equal(2f / 7f, game.Get<Image>("UICanvas/Level/bg/Image").FillAmount, 4);
         Assert.Equal("2/7", game.Get<Text>("UICanvas/Level/bg/Xp").Content);
