@@ -437,6 +437,8 @@ public class BuildingTests
         var bakery = TheBuilding<BreadItem>();
         var juicery = TheBuilding<BulidItem>();
         Assert.Equal(2, game.Store.GetInt(PlayerDataKey.building));
+        // in the save with the coins paid for them, not only from the next three-second save
+        Assert.Equal(2, game.Store.GetString(PlayerDataKey.CropKey).Split('=').Length);
 
         const string page = "UICanvas/SeedInfoPage";
         game.Tap(game.BlockPoint((int)juicery._Position.X - 1, (int)juicery._Position.Y + 1)); // its top-left block
