@@ -99,7 +99,7 @@ public class CropController : Component
             // a four-block record is a building or pen, made by the maker of its kind word
             bool building = record._gridAre >= GridArea.FourGrid;
             string kind = building ? CropItem.KindOf(record._cropType) : CropKind;
-            string? why = WhyNotRestored(record, blocks, taken);
+            string? why = WhyNotRestored(record, blocks, taken) ?? (building ? null : WhyNoCropKind(record));
             var unit = why == null ? MakeUnit(kind, building ? kind : record._cropType) : null;
             if (unit == null)
             {
@@ -156,6 +156,15 @@ public class CropController : Component
         }
         return null;
     }
+
+    /// <summary>
+    /// Why a saved crop cannot be grown: its kind has no row in the crop table, so it would stand invisible
+    /// on its block for good. Not judged without a crop table (nothing could be grown then).
+    /// </summary>
+    static string? WhyNoCropKind(CropItemRecord record) =>
+        CropInfoManager._ItemsDic.Count > 0 && !CropInfoManager._ItemsDic.ContainsKey(record.level)
+            ? $"is of crop kind {record.level}, which the crop table does not have"
+            : null;
 
     protected override void OnApplicationQuit() => SaveUnits(log: false);
 

@@ -75,6 +75,10 @@ public sealed class DamagedValuesTests : IDisposable
             g => g.SetStoredUnits(Unit("tomato", 1, 1), Unit("carrot", 1, 1)),
             "\" stands on 1~1, where another unit already stands",
             g => AssertSetAside(g, Unit("carrot", 1, 1))),
+        new("a crop of a kind the crop table does not have", null,
+            g => g.SetStoredUnits(Unit("tomato", 1, 1), UnitRecord("tomato", 0, 1, 2, Planted, 99)),
+            "\" is of crop kind 99, which the crop table does not have", // it would stand unseen on its block for good
+            g => AssertSetAside(g, UnitRecord("tomato", 0, 1, 2, Planted, 99))),
         new("a unit outside the farm", null,
             g => g.SetStoredUnits(Unit("tomato", 1, 1), Unit("tomato", 40, 2)),
             "\" stands on 40~2, outside the farm",
