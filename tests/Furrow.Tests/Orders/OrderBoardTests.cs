@@ -119,8 +119,17 @@ public class OrderBoardTests
         // A second click that reaches the gone card pays nothing.
         card.SetOrderPriceListen();
         Assert.Equal(coins + 6, game.Coins);
-        // The coins fly to the counter.
-        Assert.NotNull(game.Find("UICanvas/CoinBurst"));
+        // The coins fly to the counter, one every tenth of a second, each flying 0.7 s; the holder goes
+        // once the last has arrived, not before.
+        var burst = game.Get("UICanvas/CoinBurst");
+        game.Advance(0.75f);
+        var flying = burst.Children.ToList();
+        Assert.InRange(flying.Count, 6, 7);
+        Assert.All(flying, c => Assert.Equal("coin", c.GetComponent<Image>()!.Sprite?.Name));
+        game.Advance(0.65f); // 1.4 s: the eighth coin is still on its way
+        Assert.Single(burst.Children);
+        game.Advance(1.2f);
+        Assert.Null(game.Find("UICanvas/CoinBurst"));
     }
 
     [Fact]
