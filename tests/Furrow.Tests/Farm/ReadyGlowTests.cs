@@ -35,4 +35,25 @@ public class ReadyGlowTests
         // a halo wider than the block lays itself over the neighbours' crops: a full farm turns into one yellow wash
         Assert.InRange(widest, block * 0.8f, block * 1.05f);
     }
+
+    [Fact]
+    public void AHarvestTakesThePulseAndTheGlowAwayFromThatCropOnly()
+    {
+        using var game = StartFarm(g =>
+        {
+            SetCrop(Tomato, 5, 60, 3);
+            var t = g.Now.AddSeconds(-500);
+            g.SetStoredUnits(UnitRecord("tomato", -1, 1, 1, t, Tomato), UnitRecord("tomato", 0, 1, 1, t, Tomato));
+        });
+        game.Step(5);
+        var (harvested, other) = (UnitAt(-1, 1)!, UnitAt(0, 1)!);
+        Assert.All(new[] { harvested, other }, u => Assert.NotNull(u.Owner.GetComponent<SizeTween>()));
+        harvested.CollectHarvest();
+        game.Step(2);
+        Assert.Null(harvested.Owner.GetComponent<SizeTween>());
+        Assert.Equal(Vector2.One, harvested.Owner.LocalScale);
+        Assert.Empty(harvested.Owner.GetComponentsInChildren<GlowPulse>());
+        Assert.NotNull(other.Owner.GetComponent<SizeTween>());
+        Assert.Single(other.Owner.GetComponentsInChildren<GlowPulse>());
+    }
 }
