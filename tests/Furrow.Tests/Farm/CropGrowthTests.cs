@@ -75,6 +75,8 @@ public class CropGrowthTests
         Assert.True(game.Store.HasKey("tomato"));
         Assert.Equal(clockRestarts, unit._Time != before);
         if (clockRestarts) Assert.Equal(game.Now, unit._Time);
+        // the restarted clock is in the save with the credited stock: a crash now cannot harvest the same units twice
+        Assert.Equal(clockRestarts, game.Store.GetString(PlayerDataKey.CropKey).Contains(DateTimeText.Format(game.Now)));
         Assert.Equal(credited > 0, unit.Owner.GetComponentInChildren<Furrow.presentation.HarvestEffect>() != null);
         Assert.Equal(credited > 0, game.SoundsPlayed.Contains("cropharvested"));
         // a second harvest right away finds nothing ready
