@@ -77,7 +77,10 @@ public class CropGrowthTests
         if (clockRestarts) Assert.Equal(game.Now, unit._Time);
         // the restarted clock is in the save with the credited stock: a crash now cannot harvest the same units twice
         Assert.Equal(clockRestarts, game.Store.GetString(PlayerDataKey.CropKey).Contains(DateTimeText.Format(game.Now)));
-        Assert.Equal(credited > 0, unit.Owner.GetComponentInChildren<Furrow.presentation.HarvestEffect>() != null);
+        var flight = unit.Owner.GetComponentInChildren<Furrow.presentation.HarvestEffect>();
+        Assert.Equal(credited > 0, flight != null);
+        // one product icon a unit harvested, flying to the storage
+        if (flight != null) Assert.Equal((credited / 2, game.Get("UICanvas/Image (2)").WorldPosition), (flight.Max, flight.Target));
         Assert.Equal(credited > 0, game.SoundsPlayed.Contains("cropharvested"));
         // a second harvest right away finds nothing ready
         unit.CollectHarvest();
