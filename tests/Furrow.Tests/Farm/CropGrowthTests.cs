@@ -80,7 +80,17 @@ public class CropGrowthTests
         var flight = unit.Owner.GetComponentInChildren<Furrow.presentation.HarvestEffect>();
         Assert.Equal(credited > 0, flight != null);
         // one product icon a unit harvested, flying to the storage
-        if (flight != null) Assert.Equal((credited / 2, game.Get("UICanvas/Image (2)").WorldPosition), (flight.Max, flight.Target));
+        if (flight != null)
+        {
+            Assert.Equal((credited / 2, game.Get("UICanvas/Image (2)").WorldPosition), (flight.Max, flight.Target));
+            // the holder stays while the last icon flies (0.7 s) and goes once it has landed
+            var holder = flight.Owner;
+            game.Advance(flight.Max * Furrow.presentation.HarvestEffect.Interval + 0.6f);
+            Assert.False(holder.IsDestroyed);
+            Assert.NotEmpty(holder.Children);
+            game.Advance(1.2f);
+            Assert.True(holder.IsDestroyed);
+        }
         Assert.Equal(credited > 0, game.SoundsPlayed.Contains("cropharvested"));
         // a second harvest right away finds nothing ready
         unit.CollectHarvest();
