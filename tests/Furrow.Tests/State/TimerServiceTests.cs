@@ -62,9 +62,10 @@ public sealed class TimerServiceTests : IDisposable
     }
 
     [Fact]
-    public void AHundredCountdownsAllLoseTheirSecond()
+    public void AFullFarmOfCountdownsStartedAtOnceAllLoseTheirSecond()
     {
-        var many = Enumerable.Range(0, 100).Select(_ => new TheTimer(10, null, null)).ToList();
+        // a full farm restores some 300 countdowns in its first frame: more than twice what the tick holds at first
+        var many = Enumerable.Range(0, 300).Select(_ => new TheTimer(10, null, null)).ToList();
         StartService();
         _game.Advance(1.05f);
         Assert.All(many, t => Assert.Equal(8f, t._time));
