@@ -232,7 +232,9 @@ public class SavedFormatTests
     [InlineData(599, "09:59")]
     [InlineData(600, "10:00")]
     [InlineData(610, "10:10")]
-    [InlineData(3600, "60:00")]
+    [InlineData(3600, "60:00")]     // from the first hour on, the texts are made as they are asked for
+    [InlineData(3609, "60:09")]
+    [InlineData(3671, "61:11")]
     [InlineData(6001, "100:01")]
     [InlineData(-5, "00:00")]
     public void TimeFormatShowsMinutesAndSeconds(int seconds, string text)
