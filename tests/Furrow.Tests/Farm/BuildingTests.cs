@@ -271,6 +271,7 @@ public class BuildingTests
 
     [Theory]
     [InlineData(30, true)]   // mid-run: the run comes back
+    [InlineData(90, true)]   // mid-run with a bread waiting: the run and the bread come back, the run not over early
     [InlineData(200, false)] // the run over, products waiting: they come back too
     public void ARestartBringsTheBuildingBackAsItWasSaved(int secondsIntoRun, bool running)
     {
