@@ -8,16 +8,23 @@ public class ReadyGlowTests
 {
     const int Tomato = 1;
 
-    [Fact]
-    public void TheGlowOfAReadyCropStaysOnItsOwnBlockThroughItsPulse()
+    /// <summary>Full tomatoes on (−1,1) and (0,1), their glows on.</summary>
+    static TestGame StartWithTwoReadyTomatoes()
     {
-        using var game = StartFarm(g =>
+        var game = StartFarm(g =>
         {
             SetCrop(Tomato, 5, 60, 3);
             var t = g.Now.AddSeconds(-500);
             g.SetStoredUnits(UnitRecord("tomato", -1, 1, 1, t, Tomato), UnitRecord("tomato", 0, 1, 1, t, Tomato));
         });
         game.Step(5);
+        return game;
+    }
+
+    [Fact]
+    public void TheGlowOfAReadyCropStaysOnItsOwnBlockThroughItsPulse()
+    {
+        using var game = StartWithTwoReadyTomatoes();
         var glows = Units().SelectMany(u => u.Owner.GetComponentsInChildren<GlowPulse>()).Select(p => p.glow!).ToList();
         Assert.Equal(2, glows.Count);
         float block = game.BlockPoint(1, 0).X - game.BlockPoint(0, 0).X;
@@ -39,13 +46,7 @@ public class ReadyGlowTests
     [Fact]
     public void AHarvestTakesThePulseAndTheGlowAwayFromThatCropOnly()
     {
-        using var game = StartFarm(g =>
-        {
-            SetCrop(Tomato, 5, 60, 3);
-            var t = g.Now.AddSeconds(-500);
-            g.SetStoredUnits(UnitRecord("tomato", -1, 1, 1, t, Tomato), UnitRecord("tomato", 0, 1, 1, t, Tomato));
-        });
-        game.Step(5);
+        using var game = StartWithTwoReadyTomatoes();
         var (harvested, other) = (UnitAt(-1, 1)!, UnitAt(0, 1)!);
         Assert.All(new[] { harvested, other }, u => Assert.NotNull(u.Owner.GetComponent<SizeTween>()));
         harvested.CollectHarvest();
