@@ -1,4 +1,5 @@
 using Furrow.progression;
+using Furrow.state;
 using static Furrow.Tests.Harness.TestGame;
 
 namespace Furrow.Tests.Orders;
@@ -122,6 +123,41 @@ public class OrderContentTests
         game.Advance(10);
         int expected = InWindow(1.0 / (row._RequiredTime[0] * recipes), OrderController.OutputWindowSeconds);
         Assert.Equal(new[] { "bread*" + expected }, Wants());
+    }
+
+    [Theory]
+    [InlineData("crops at their level")]
+    [InlineData("seeds at the level they sprout at")]
+    [InlineData("double seeds at the level they sprout at")]
+    [InlineData("built bakeries, not a site")]
+    public void TheFarmsOutputCountsEachProducerAtTheLevelItMakesAt(string farm)
+    {
+        var at = DefaultClockStart.AddMinutes(-1);
+        using var game = StartFarm(g =>
+        {
+            Furrow.data.CropInfoManager._ItemsDic[1]._lvInterval[0] = 1000; // seeds stay seeds
+            string Seed(int x, SeedType type) => UnitRecord("tomato", x, 1, 0, g.Now, 1, seed: type);
+            g.SetStoredUnits(farm switch
+            {
+                "crops at their level" => [UnitRecord("tomato", -2, 1, 5, at, 1), UnitRecord("tomato", -1, 1, 5, at, 1), UnitRecord("tomato", 0, 1, 5, at, 1)],
+                "seeds at the level they sprout at" => [.. Enumerable.Range(-2, 4).Select(x => Seed(x, SeedType.Normal))],
+                "double seeds at the level they sprout at" => [.. Enumerable.Range(-2, 4).Select(x => Seed(x, SeedType.Double))],
+                _ => [BuildingRecord("Bread", 0, 1, 1, at), BuildingRecord("Bread", 2, 1, 1, at), BuildingRecord("Bread", 0, 3, 0, g.Now)],
+            });
+        });
+        int[] interval = Furrow.data.CropInfoManager._ItemsDic[1]._lvInterval;
+        var bakery = Furrow.data.BakeryManager._ItemsDic[1];
+        double bakeryRate = 1.0 / (bakery._RequiredTime[0] * bakery._ProductName.Count(n => n.Length > 0));
+        double made = farm switch
+        {
+            "crops at their level" => 3.0 / interval[5],
+            "seeds at the level they sprout at" => 4.0 / interval[1],
+            "double seeds at the level they sprout at" => 4.0 / interval[2],
+            _ => 2 * bakeryRate, // the site makes nothing until it is built
+        };
+        Assert.DoesNotContain(game.Errors, e => e.Contains("set aside"));
+        // every harvest counts twice
+        Assert.Equal(2 * made, Furrow.units.FarmOutput.PerSecond(farm.StartsWith("built") ? "bread" : "tomato"), 5);
     }
 
     [Theory]
