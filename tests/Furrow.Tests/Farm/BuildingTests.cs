@@ -382,6 +382,24 @@ public class BuildingTests
         Assert.Equal(2, bakery._cropleve);
     }
 
+    [Theory]
+    [InlineData("", 6, "melonjuice", 3, 60)]   // nothing goes in
+    [InlineData("melon", 6, "", 3, 60)]        // nothing to call what comes out
+    [InlineData("melon", 6, "melonjuice", 0, 60)] // nothing comes out: the melons would be taken for nothing
+    public void ASlotLackingAnyPartOfARecipeNeverStarts(string crop, int cropAmount, string product, int productAmount, int seconds)
+    {
+        using var game = StartFarm(g =>
+        {
+            SetRecipe(JuiceryManager._ItemsDic, 6, crop, cropAmount, product, productAmount, seconds);
+            g.SetStoredUnits(BuildingRecord("Juicery", 0, 2, 1, g.Now.AddMinutes(-5)));
+        });
+        LeverController.SetCropProduct("melon", 10);
+        var juicery = (BulidItem)UnitAt(0, 2)!;
+        juicery.StartProduction(6);
+        Assert.False(juicery.IsRunning);
+        Assert.Equal(10, LeverController.GetCropProduct("melon"));
+    }
+
     [Fact]
     public void AnEmptyRecipeSlotNeverStartsAndARunSavedOnOneEndsWithoutDividingByZero()
     {
