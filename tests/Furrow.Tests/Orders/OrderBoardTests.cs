@@ -321,6 +321,21 @@ public class OrderBoardTests
     }
 
     [Fact]
+    public void ACardPaidOutWithItsInfoBoxOpenTakesTheBoxAlong()
+    {
+        using var game = StartFarm();
+        game.Advance(20);
+        game.TapOn(Cards[0].Owner.Find("Head")!);
+        game.Step();
+        var box = OrderItem.infobox!;
+        Board.ReMoveOrder(1);
+        game.Step();
+        // no box left over a card that is gone, with nothing to close it
+        Assert.True(box.IsDestroyed);
+        Assert.Null(OrderItem.infobox);
+    }
+
+    [Fact]
     public void TheInfoBoxShowsWantsAndWhatIsMissingAndClosesOnAMapTap()
     {
         using var game = StartFarm(g => SetOrderTable(("tomato", 1, 3), ("carrot", 1, 1), ("wheat", 1, 2)));
