@@ -65,4 +65,38 @@ public class LevelMarkTests
         game.RestartFarm();
         Assert.Equal(before, Marks());
     }
+
+    [Fact]
+    public void TheStarSitsInTheBottomLeftCornerOfItsFootprintLargerOnABuilding()
+    {
+        using var game = StartFarm(g =>
+        {
+            var t = g.Now.AddMinutes(-1);
+            g.SetStoredUnits(UnitRecord("tomato", -2, 1, 3, t, Tomato), BuildingRecord("Bread", 0, 2, 1, t));
+        });
+        float block = game.BlockPoint(1, 0).X - game.BlockPoint(0, 0).X;
+        (Vector2 min, Vector2 max) ScreenRect(SceneObject o)
+        {
+            var (a, b) = (o.TransformPoint(o.RectMin), o.TransformPoint(o.RectMin + o.Size));
+            return (Vector2.Min(a, b), Vector2.Max(a, b));
+        }
+        (Vector2 min, Vector2 max) Footprint(CropItem unit)
+        {
+            var centres = unit.GetAllBlock(unit._Position).Select(b => game.BlockPoint((int)b.X, (int)b.Y)).ToList();
+            var half = new Vector2(Math.Abs(block) / 2);
+            return (centres.Aggregate(Vector2.Min) - half, centres.Aggregate(Vector2.Max) + half);
+        }
+        float Side(CropItem unit)
+        {
+            var (min, max) = ScreenRect(unit.Owner.Find(LevelMark.ChildName)!);
+            var (fMin, fMax) = Footprint(unit);
+            // inside the footprint, against its left and bottom edges (world y grows upwards, as on the map)
+            Assert.InRange(min.X, fMin.X, fMin.X + 0.1f * (fMax.X - fMin.X));
+            Assert.InRange(min.Y, fMin.Y, fMin.Y + 0.1f * (fMax.Y - fMin.Y));
+            Assert.True(max.X < fMin.X + (fMax.X - fMin.X) / 2 && max.Y < fMin.Y + (fMax.Y - fMin.Y) / 2);
+            return max.X - min.X;
+        }
+        float crop = Side(UnitAt(-2, 1)!), building = Side(UnitAt(0, 2)!);
+        Assert.True(building > crop * 1.1f, $"a building's star ({building}) should be larger than a crop's ({crop})");
+    }
 }
