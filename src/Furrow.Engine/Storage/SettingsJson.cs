@@ -86,31 +86,35 @@ internal static class SettingsJson
                 string name = "";
                 try { name = p.Name; }
                 catch (InvalidOperationException) { skipped?.Invoke("(unreadable key)", "skipped"); continue; }
-                bool ok = false;
-                StoreEntry entry = default;
-                try { ok = TryEntry(p.Value, out entry); }
-                catch (InvalidOperationException)
-                {
-                    skipped?.Invoke(name, "skipped"); // its text is no text at all: nothing worth keeping
-                    continue;
-                }
-                if (ok)
-                {
-                    result[name] = entry;
-                }
-                else if (TryWholePart(p.Value, out int whole))
-                {
-                    result[name] = StoreEntry.OfInt(whole);
-                    skipped?.Invoke(name, $"read as {whole.ToString(CultureInfo.InvariantCulture)}");
-                }
-                else
-                {
-                    result[name + DamagedSuffix] = StoreEntry.OfString(p.Value.GetRawText());
-                    skipped?.Invoke(name, $"kept as '{name}{DamagedSuffix}'");
-                }
+                // reading its value (as the store's entry, as a whole number, or as the raw text kept aside)
+                // throws for bytes that are no UTF-8: its text is no text at all, nothing worth keeping
+                string? outcome = null;
+                try { outcome = ReadEntry(result, name, p.Value); }
+                catch (InvalidOperationException) { outcome = "skipped"; }
+                if (outcome != null) skipped?.Invoke(name, outcome);
             }
         }
         return result;
+    }
+
+    /// <summary>
+    /// Puts the entry <paramref name="name"/> into <paramref name="result"/>: as it is, as its whole part, or
+    /// kept aside as its raw text. Null when it was read as it is, else what was done with it.
+    /// </summary>
+    private static string? ReadEntry(Dictionary<string, StoreEntry> result, string name, JsonElement value)
+    {
+        if (TryEntry(value, out var entry))
+        {
+            result[name] = entry;
+            return null;
+        }
+        if (TryWholePart(value, out int whole))
+        {
+            result[name] = StoreEntry.OfInt(whole);
+            return $"read as {whole.ToString(CultureInfo.InvariantCulture)}";
+        }
+        result[name + DamagedSuffix] = StoreEntry.OfString(value.GetRawText());
+        return $"kept as '{name}{DamagedSuffix}'";
     }
 
     /// <summary>An entry declared a whole number whose value is a finite number in range written with a fraction or as a text.</summary>

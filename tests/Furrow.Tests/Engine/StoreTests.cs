@@ -343,6 +343,21 @@ public class StoreTests : IDisposable
         Assert.Single(e.LogCapture!.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("damaged entry"));
     }
 
+    [Theory]
+    [InlineData("{\"bad\":{\"type\":\"string\",\"value\":\"#\"},\"good\":{\"type\":\"int\",\"value\":4}}")]
+    [InlineData("{\"bad\":{\"type\":\"int\",\"value\":\"#\"},\"good\":{\"type\":\"int\",\"value\":4}}")]  // a whole number declared
+    [InlineData("{\"bad\":{\"type\":\"list\",\"value\":\"#\"},\"good\":{\"type\":\"int\",\"value\":4}}")] // of no type the store has
+    public void AnEntryWhoseBytesAreNoUtf8IsSkippedNotACrash(string json)
+    {
+        Directory.CreateDirectory(_dir);
+        // '#' stands for a byte that no UTF-8 text has (found by the fuzzer)
+        File.WriteAllBytes(SettingsPath, System.Text.Encoding.UTF8.GetBytes(json).Select(b => b == (byte)'#' ? (byte)0xFF : b).ToArray());
+        var e = Open();
+        Assert.Equal(4, e.Store.GetInt("good"));
+        Assert.Equal(1, e.Store.Count);
+        Assert.Single(e.LogCapture!.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("damaged entry"));
+    }
+
     [Fact]
     public void AKilledWriterLeavesAFileHoldingEverythingFlushedBeforeTheLastCompletedFlush()
     {
