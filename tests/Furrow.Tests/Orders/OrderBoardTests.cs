@@ -133,6 +133,20 @@ public class OrderBoardTests
     }
 
     [Fact]
+    public void ACardPaidOutFromAFullBoardStartsTheClockAgain()
+    {
+        using var game = StartFarm();
+        game.Advance(100);
+        Assert.False(Clock.ActiveSelf);
+        Board.ReMoveOrder(1);
+        game.Step();
+        Assert.Equal(9, Cards.Count);
+        Assert.True(Clock.ActiveSelf); // or the board would never fill again
+        game.Advance(10.1f);
+        Assert.Equal(10, Cards.Count);
+    }
+
+    [Fact]
     public void AHandInOnAFullBoardStartsTheClockAgainAndOneRunningClockStaysOne()
     {
         using var game = StartFarm();
