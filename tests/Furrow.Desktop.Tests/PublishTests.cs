@@ -7,14 +7,10 @@ namespace Furrow.Desktop.Tests;
 /// The build a player gets: `dotnet publish` of the desktop project, moved to another folder and started
 /// from a third one. Publishing takes a quarter of a minute, so the test runs only when asked for
 /// (FURROW_TEST_PUBLISH=1, as CI sets it) or picked by its category (`--filter Category=Publish` with the
-/// variable set). It runs alone, after the other tests: a whole publish (the art made again, every assembly
-/// compiled ahead of time) beside the live games starved them, and a game told to stop could miss its minute.
+/// variable set).
 /// </summary>
-[Collection(Alone)]
 public sealed class PublishTests
 {
-    public const string Alone = "Published build, alone";
-
     const string Gate = "FURROW_TEST_PUBLISH";
 
     [Fact]
@@ -83,7 +79,3 @@ public sealed class PublishTests
         return new DesktopRun.Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 }
-
-/// <summary>Tests of this collection run after every other, one at a time.</summary>
-[CollectionDefinition(PublishTests.Alone, DisableParallelization = true)]
-public sealed class PublishAlone;
